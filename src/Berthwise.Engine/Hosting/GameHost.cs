@@ -1,0 +1,191 @@
+using Berthwise.Engine.Files;
+using Berthwise.Engine.Logging;
+using Berthwise.Engine.Objects;
+using Berthwise.Engine.Preferences;
+using Berthwise.Engine.Routines;
+using Berthwise.Engine.Scenes;
+using Berthwise.Engine.Timing;
+
+namespace Berthwise.Engine.Hosting;
+
+/// <summary>
+/// Runs the game's scenes one frame at a time, with or without a window. One frame:
+/// <list type="number">
+/// <item>pending scene loads and unloads move on; behaviours that became live start;</item>
+/// <item>input (<see cref="InputPhase"/>), then behaviours that input made live start;</item>
+/// <item>physics ticks while accumulated game time allows: behaviours' physics ticks, then the simulation;</item>
+/// <item>behaviours that became live start, then every frame tick;</item>
+/// <item>timed sequences whose waits are over resume;</item>
+/// <item>late ticks; destructions asked for during the frame; immediate scene loads; preferences saved if changed.</item>
+/// </list>
+/// Everything runs on the thread that calls <see cref="Step"/>.
+/// </summary>
+public sealed class GameHost
+{
+    private double _lastClock;
+
+    public GameHost(HostOptions options, SceneRegistry registry)
+    {
+        Options = options;
+        Clock = options.Clock;
+        Preferences = options.Preferences;
+        DataFolder = options.DataFolder;
+        Time = new GameTime();
+        Lifecycle = new Lifecycle(this);
+        Routines = new RoutineScheduler(Time, ReportBehaviourException);
+        Scenes = new SceneManager(this, registry);
+        _lastClock = Clock.Seconds;
+    }
+
+    public HostOptions Options { get; }
+
+    public IClock Clock { get; }
+
+    public GameTime Time { get; }
+
+    public IPreferenceStore Preferences { get; }
+
+    public DataFolder DataFolder { get; }
+
+    public SceneManager Scenes { get; }
+
+    public RoutineScheduler Routines { get; }
+
+    public Lifecycle Lifecycle { get; }
+
+    /// <summary>The physics simulation, if the game has one.</summary>
+    public IPhysicsStepper? Physics { get; set; }
+
+    /// <summary>Called at the input step of every frame (pointer and keyboard events).</summary>
+    public Action? InputPhase { get; set; }
+
+    /// <summary>True once <see cref="RequestQuit"/> was called (the program then closes its window).</summary>
+    public bool QuitRequested { get; private set; }
+
+    public void RequestQuit() => QuitRequested = true;
+
+    /// <summary>Runs one frame with the time the clock moved since the last frame.</summary>
+    public void Step()
+    {
+        double now = Clock.Seconds;
+        double realDelta = now - _lastClock;
+        _lastClock = now;
+
+        Time.BeginFrame(realDelta);
+        Scenes.AdvancePending();
+        Lifecycle.RunPendingStarts();
+
+        InputPhase?.Invoke();
+        Lifecycle.RunPendingStarts();
+
+        RunPhysicsTicks();
+
+        Lifecycle.RunPendingStarts();
+        Lifecycle.FrameTick();
+        Routines.ResumeDue();
+        Lifecycle.LateTick();
+
+        Lifecycle.EndFrame();
+        Scenes.RunEndOfFrameLoads();
+        if (Preferences is IDirtyTracking { IsDirty: true })
+        {
+            Preferences.Save();
+        }
+    }
+
+    // ---- Finding objects (active objects only unless asked) ----
+
+    /// <summary>The first active object called <paramref name="name"/> in the open scenes, or null.</summary>
+    public GameObject? Find(string name)
+    {
+        foreach (var scene in Scenes.OpenScenes)
+        {
+            foreach (var go in scene.AllObjects(includeInactive: false))
+            {
+                if (go.Name == name)
+                {
+                    return go;
+                }
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>The first active object tagged <paramref name="tag"/>, or null.</summary>
+    public GameObject? FindWithTag(string tag) => FindAllWithTag(tag).FirstOrDefault();
+
+    /// <summary>Every active object tagged <paramref name="tag"/>.</summary>
+    public IEnumerable<GameObject> FindAllWithTag(string tag)
+    {
+        foreach (var scene in Scenes.OpenScenes.ToArray())
+        {
+            foreach (var go in scene.AllObjects(includeInactive: false))
+            {
+                if (go.Tag == tag)
+                {
+                    yield return go;
+                }
+            }
+        }
+    }
+
+    /// <summary>The first component of type <typeparamref name="T"/> on an object of the open scenes.</summary>
+    public T? FindObjectOfType<T>(bool includeInactive = false)
+        where T : class => FindObjectsOfType<T>(includeInactive).FirstOrDefault();
+
+    public IEnumerable<T> FindObjectsOfType<T>(bool includeInactive = false)
+        where T : class
+    {
+        foreach (var scene in Scenes.OpenScenes.ToArray())
+        {
+            foreach (var go in scene.AllObjects(includeInactive))
+            {
+                foreach (var c in go.Components)
+                {
+                    if (c is T match && !c.IsDestroyed)
+                    {
+                        yield return match;
+                    }
+                }
+            }
+        }
+    }
+
+    /// <summary>Logs an exception from game code; true when it is handled (not thrown on).</summary>
+    internal bool ReportBehaviourException(Exception ex, Behaviour b)
+    {
+        if (Options.RethrowBehaviourExceptions)
+        {
+            return false;
+        }
+
+        DevLog.Error($"{b}: {ex}");
+        return true;
+    }
+
+    private void RunPhysicsTicks()
+    {
+        float dt = Time.FixedDeltaTime;
+        int ticks = 0;
+        while (Time.PhysicsAccumulator >= dt - 1e-7)
+        {
+            Time.PhysicsAccumulator -= dt;
+            if (ticks++ >= Options.MaxPhysicsTicksPerFrame)
+            {
+                continue;
+            }
+
+            Time.BeginPhysicsTick();
+            try
+            {
+                Lifecycle.FixedTick();
+                Physics?.Step(dt);
+            }
+            finally
+            {
+                Time.InPhysicsTick = false;
+            }
+        }
+    }
+}

@@ -1,0 +1,126 @@
+using System.Numerics;
+using Berthwise.Engine.Mathematics;
+
+namespace Berthwise.Engine.Objects;
+
+/// <summary>
+/// Position, rotation and scale of a scene object, relative to its parent, and the object's
+/// place in the hierarchy. World values are derived from the parent chain on demand.
+/// The world is left-handed (+x right, +y up, +z forward); angles are degrees.
+/// </summary>
+public sealed partial class Transform : Component
+{
+    private Vector3 _localPosition;
+    private Quaternion _localRotation = Quaternion.Identity;
+    private Vector3 _localScale = Vector3.One;
+
+    public Vector3 LocalPosition
+    {
+        get => _localPosition;
+        set => _localPosition = value;
+    }
+
+    public Quaternion LocalRotation
+    {
+        get => _localRotation;
+        set => _localRotation = Quaternion.Normalize(value);
+    }
+
+    public Vector3 LocalScale
+    {
+        get => _localScale;
+        set => _localScale = value;
+    }
+
+    /// <summary>Local Euler angles in degrees (z, then x, then y), read back in 0..360.</summary>
+    public Vector3 LocalEulerAngles
+    {
+        get => Rotations.ToEuler(_localRotation);
+        set => _localRotation = Rotations.Euler(value);
+    }
+
+    /// <summary>World position.</summary>
+    public Vector3 Position
+    {
+        get => Parent is null ? _localPosition : Parent.TransformPoint(_localPosition);
+        set => _localPosition = Parent is null ? value : Parent.InverseTransformPoint(value);
+    }
+
+    /// <summary>World rotation.</summary>
+    public Quaternion Rotation
+    {
+        get => Parent is null ? _localRotation : Quaternion.Normalize(Parent.Rotation * _localRotation);
+        set => LocalRotation = Parent is null ? value : Quaternion.Inverse(Parent.Rotation) * value;
+    }
+
+    /// <summary>World Euler angles in degrees (z, then x, then y), read back in 0..360.</summary>
+    public Vector3 EulerAngles
+    {
+        get => Rotations.ToEuler(Rotation);
+        set => Rotation = Rotations.Euler(value);
+    }
+
+    /// <summary>Product of the scales along the parent chain (exact for unrotated or uniform scales).</summary>
+    public Vector3 LossyScale => Parent is null ? _localScale : Parent.LossyScale * _localScale;
+
+    /// <summary>The object's +x axis in the world.</summary>
+    public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
+
+    /// <summary>The object's +y axis in the world.</summary>
+    public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);
+
+    /// <summary>The object's +z axis in the world.</summary>
+    public Vector3 Forward
+    {
+        get => Vector3.Transform(Vector3.UnitZ, Rotation);
+        set => Rotation = Rotations.LookRotation(value, Vector3.UnitY);
+    }
+
+    /// <summary>Local point → world point (scale, rotation and position of the whole chain).</summary>
+    public Vector3 TransformPoint(Vector3 localPoint)
+    {
+        var p = Vector3.Transform(localPoint * _localScale, _localRotation) + _localPosition;
+        return Parent is null ? p : Parent.TransformPoint(p);
+    }
+
+    /// <summary>World point → local point.</summary>
+    public Vector3 InverseTransformPoint(Vector3 worldPoint)
+    {
+        var p = Parent is null ? worldPoint : Parent.InverseTransformPoint(worldPoint);
+        return Vector3.Transform(p - _localPosition, Quaternion.Inverse(_localRotation)) / NonZero(_localScale);
+    }
+
+    /// <summary>Local direction → world direction (rotation only).</summary>
+    public Vector3 TransformDirection(Vector3 localDirection) => Vector3.Transform(localDirection, Rotation);
+
+    /// <summary>World direction → local direction (rotation only).</summary>
+    public Vector3 InverseTransformDirection(Vector3 worldDirection) =>
+        Vector3.Transform(worldDirection, Quaternion.Inverse(Rotation));
+
+    /// <summary>Moves by <paramref name="translation"/> in world axes.</summary>
+    public void Translate(Vector3 translation) => Position += translation;
+
+    /// <summary>Turns by Euler angles in degrees about the object's own axes.</summary>
+    public void Rotate(Vector3 eulerDegrees) => LocalRotation = _localRotation * Rotations.Euler(eulerDegrees);
+
+    /// <summary>Turns by <paramref name="degrees"/> about a world axis.</summary>
+    public void RotateWorld(Vector3 worldAxis, float degrees) =>
+        Rotation = Quaternion.CreateFromAxisAngle(Vector3.Normalize(worldAxis), degrees * Rotations.Deg2Rad) * Rotation;
+
+    /// <summary>Turns so that +z points at <paramref name="worldTarget"/>, up as near <paramref name="worldUp"/> as it can be.</summary>
+    public void LookAt(Vector3 worldTarget, Vector3? worldUp = null) =>
+        Rotation = Rotations.LookRotation(worldTarget - Position, worldUp ?? Vector3.UnitY);
+
+    /// <summary>Turns about a world axis through a world point, moving and turning the object.</summary>
+    public void RotateAround(Vector3 worldPoint, Vector3 worldAxis, float degrees)
+    {
+        var q = Quaternion.CreateFromAxisAngle(Vector3.Normalize(worldAxis), degrees * Rotations.Deg2Rad);
+        Position = worldPoint + Vector3.Transform(Position - worldPoint, q);
+        Rotation = q * Rotation;
+    }
+
+    private static Vector3 NonZero(Vector3 v) => new(
+        v.X == 0f ? 1f : v.X,
+        v.Y == 0f ? 1f : v.Y,
+        v.Z == 0f ? 1f : v.Z);
+}

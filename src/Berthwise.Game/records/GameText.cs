@@ -1,0 +1,32 @@
+namespace Berthwise.Game.Records;
+
+/// <summary>
+/// Where the records find the loaded language table. Empty until the language loader plugs
+/// its table in. A test can put its own table in place for the code running in its flow with
+/// <see cref="Use"/>, without touching what other tests see.
+/// </summary>
+public static class GameText
+{
+    private static readonly AsyncLocal<ITextTable?> Scoped = new();
+    private static ITextTable _global = TextTable.None;
+
+    /// <summary>The table of the calling flow: a scoped one if set, else the process-wide one.</summary>
+    public static ITextTable Table
+    {
+        get => Scoped.Value ?? _global;
+        set => _global = value;
+    }
+
+    /// <summary>Makes <paramref name="table"/> the calling flow's table until disposed.</summary>
+    public static IDisposable Use(ITextTable table)
+    {
+        var previous = Scoped.Value;
+        Scoped.Value = table;
+        return new Restore(previous);
+    }
+
+    private sealed class Restore(ITextTable? previous) : IDisposable
+    {
+        public void Dispose() => Scoped.Value = previous;
+    }
+}
