@@ -1,4 +1,5 @@
 using Berthwise.Engine.Files;
+using Berthwise.Engine.Input;
 using Berthwise.Engine.Logging;
 using Berthwise.Engine.Objects;
 using Berthwise.Engine.Preferences;
@@ -53,6 +54,9 @@ public sealed class GameHost
 
     public Lifecycle Lifecycle { get; }
 
+    /// <summary>The keyboard of this frame; the input step fills it.</summary>
+    public Keyboard Keyboard { get; } = new();
+
     /// <summary>The physics simulation, if the game has one.</summary>
     public IPhysicsStepper? Physics { get; set; }
 
@@ -87,6 +91,7 @@ public sealed class GameHost
 
         Lifecycle.EndFrame();
         Scenes.RunEndOfFrameLoads();
+        Keyboard.EndFrame();
         if (Preferences is IDirtyTracking { IsDirty: true })
         {
             Preferences.Save();

@@ -20,7 +20,7 @@ namespace Berthwise.Engine.Preferences;
 /// </para>
 /// Main thread only.
 /// </summary>
-public sealed class FilePreferenceStore : IPreferenceStore, IDisposable
+public sealed class FilePreferenceStore : IPreferenceStore, IDirtyTracking, IDisposable
 {
     /// <summary>Name of the preferences file inside the data folder.</summary>
     public const string FileName = "preferences.json";

@@ -74,8 +74,8 @@ internal static class PreferenceFile
             }
             catch (InvalidOperationException)
             {
-                // Thrown when a name or a string holds bytes that are not UTF-8 text.
-                reason = "it holds a key or a text that is not valid UTF-8";
+                // Thrown when a name or a string holds bytes that are not UTF-8, or an escape of half a surrogate pair.
+                reason = "it holds a key or a text that cannot be decoded (bytes that are not UTF-8, or a broken \\u escape)";
                 return false;
             }
         }

@@ -130,7 +130,7 @@ public sealed class GameRecords
                 detail = detail[..cut];
         }
         var where = ex.LineNumber is { } line ? $"line {line + 1}: " : "";
-        var at = string.IsNullOrEmpty(ex.Path) || ex.Path == "$" ? "" : $"at {ex.Path}: ";
-        return $"{file}: {where}invalid JSON {at}{detail}";
+        var at = string.IsNullOrEmpty(ex.Path) || ex.Path == "$" ? "" : $" at {ex.Path}";
+        return $"{file}: {where}invalid JSON{at}: {detail}";
     }
 }

@@ -1,0 +1,60 @@
+using Berthwise.Engine.Files;
+using Berthwise.Engine.Hosting;
+using Berthwise.Engine.Preferences;
+using Berthwise.Engine.Scenes;
+using Berthwise.Engine.Timing;
+using Berthwise.Game.Level;
+using Berthwise.Game.Records;
+using Berthwise.Game.Scenes;
+
+namespace Berthwise.Game;
+
+/// <summary>Puts the game together: its scenes, its host, and the first scene to open.</summary>
+public static class BerthwiseGame
+{
+    /// <summary>Build index of the start-up scene.</summary>
+    public const int StartupScene = 0;
+
+    /// <summary>Build index of the loader scene.</summary>
+    public const int LoaderScene = 1;
+
+    /// <summary>Every scene of the game by build index.</summary>
+    public static SceneRegistry CreateSceneRegistry()
+    {
+        var registry = new SceneRegistry();
+        GameScenes.RegisterAll(registry);
+        return registry;
+    }
+
+    /// <summary>A host for the game over the given clock, data folder and preference store.</summary>
+    public static GameHost CreateHost(IClock clock, DataFolder dataFolder, IPreferenceStore preferences, bool rethrowExceptions = false)
+    {
+        var options = new HostOptions
+        {
+            Clock = clock,
+            DataFolder = dataFolder,
+            Preferences = preferences,
+            RethrowBehaviourExceptions = rethrowExceptions,
+        };
+        return new GameHost(options, CreateSceneRegistry());
+    }
+
+    /// <summary>Opens the start-up scene, as when the game is launched.</summary>
+    public static void Boot(GameHost host) => host.Scenes.LoadSceneAsync(StartupScene);
+
+    /// <summary>
+    /// Opens a level as the level selection would: writes the hand-over keys and opens the
+    /// loader, which composes the level (or opens the tutorial for the motorboat's level 0).
+    /// </summary>
+    public static void BootIntoLevel(GameHost host, int boatId, int levelId)
+    {
+        host.Preferences.SetInt(PrefKeys.BoatSelectedForLevel, boatId);
+        host.Preferences.SetInt(PrefKeys.SelectedLevelID, levelId);
+        host.Preferences.SetInt(PrefKeys.CurrentLevel, -1);
+
+        // The loader only opens the main menu on its first run when it starts the game; here
+        // the game starts at a level, as if the player had come from the menu.
+        levelLoader.atGameStartup = false;
+        host.Scenes.LoadSceneAsync(LoaderScene);
+    }
+}

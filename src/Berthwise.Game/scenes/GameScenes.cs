@@ -1,0 +1,31 @@
+using Berthwise.Engine.Scenes;
+using Berthwise.Game.Records;
+
+namespace Berthwise.Game.Scenes;
+
+/// <summary>Every scene of the game under its build index.</summary>
+public static class GameScenes
+{
+    /// <summary>Names of the four map scenes, by <c>selectedLevel</c>.</summary>
+    public static readonly string[] MapNames = ["Marina", "Old Harbour", "Commercial Port", "River Mouth"];
+
+    /// <summary>Names of the six boat scenes, by boat ID.</summary>
+    public static readonly string[] BoatNames = ["Motorboat", "Superyacht", "Yacht", "Speedboat", "Euro Cruiser", "Jet Ski"];
+
+    public static void RegisterAll(SceneRegistry registry)
+    {
+        registry.Register(0, "Startup", StartupScene.Build);
+        registry.Register(1, "Loader", LoaderScene.Build);
+        registry.Register(2, "Main Menu", PlaceholderScenes.Root("MAIN MENU"));
+        registry.Register(3, "Tutorial", PlaceholderScenes.Root("TUTORIAL ROOT"));
+        for (int map = 0; map < MapNames.Length; map++)
+        {
+            registry.Register(4 + map, "Map " + MapNames[map], PlaceholderScenes.Root("MAP " + MapNames[map].ToUpperInvariant()));
+        }
+
+        for (int boat = 0; boat < BoatIds.Count; boat++)
+        {
+            registry.Register(BoatIds.FirstBoatScene + boat, "Boat " + BoatNames[boat], PlaceholderScenes.Root("BOAT " + BoatNames[boat].ToUpperInvariant()));
+        }
+    }
+}
