@@ -2,7 +2,8 @@ namespace Berthwise.Engine.Preferences;
 
 /// <summary>
 /// The persistent map from string keys to 32-bit integers or strings. These are the only
-/// operations the game uses. Writes are visible to later reads at once; the store persists
+/// operations the game uses (there is deliberately no "has key": unset keys read as their
+/// default). Writes are visible to later reads at once; the store persists
 /// them on its own (see <see cref="Save"/>).
 /// </summary>
 public interface IPreferenceStore
@@ -15,8 +16,6 @@ public interface IPreferenceStore
     string GetString(string key, string defaultValue = "");
 
     void SetString(string key, string value);
-
-    bool HasKey(string key);
 
     void DeleteKey(string key);
 

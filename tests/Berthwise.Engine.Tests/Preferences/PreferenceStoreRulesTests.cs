@@ -22,7 +22,7 @@ public sealed class PreferenceStoreRulesTests : IDisposable
         Assert.Equal(1, store.GetInt("GameServicesOffline", 1));
         Assert.Equal("", store.GetString("currentAppVersion"));
         Assert.Equal("none", store.GetString("currentAppVersion", "none"));
-        Assert.False(store.HasKey("BoatSelectedForLevel"));
+        Assert.True(IsUnset(store, "BoatSelectedForLevel"));
     }
 
     [Theory]
@@ -40,7 +40,7 @@ public sealed class PreferenceStoreRulesTests : IDisposable
         Assert.Equal(4, store.GetInt("Language", -1));
         Assert.Equal("", store.GetString("Language"));
         Assert.Equal("x", store.GetString("Language", "x"));
-        Assert.True(store.HasKey("Language"));
+        Assert.False(IsUnset(store, "Language"));
     }
 
     [Theory]
@@ -56,7 +56,7 @@ public sealed class PreferenceStoreRulesTests : IDisposable
         Assert.Equal(int.MinValue, store.GetInt("Bloom", -1));
         Assert.Equal(int.MaxValue, store.GetInt("bloom", -1));
         Assert.Equal(0, store.GetInt("Bloom ", -1));
-        Assert.False(store.HasKey("BLOOM"));
+        Assert.True(IsUnset(store, "BLOOM"));
     }
 
     [Theory]
@@ -71,14 +71,14 @@ public sealed class PreferenceStoreRulesTests : IDisposable
         store.DeleteKey("Level0Rating");
         store.DeleteKey("neverSet");
 
-        Assert.False(store.HasKey("Level0Rating"));
+        Assert.True(IsUnset(store, "Level0Rating"));
         Assert.Equal(-1, store.GetInt("Level0Rating", -1));
         Assert.Equal(95, store.GetInt("Level0BestTime", -1));
 
         store.DeleteAll();
 
-        Assert.False(store.HasKey("Level0BestTime"));
-        Assert.False(store.HasKey("currentAppVersion"));
+        Assert.True(IsUnset(store, "Level0BestTime"));
+        Assert.True(IsUnset(store, "currentAppVersion"));
         store.SetInt("currentLevel", 2);
         Assert.Equal(2, store.GetInt("currentLevel", -1));
     }
@@ -89,4 +89,8 @@ public sealed class PreferenceStoreRulesTests : IDisposable
         "file" => new FilePreferenceStore(_temp.File(FilePreferenceStore.FileName)),
         _ => throw new ArgumentOutOfRangeException(nameof(kind)),
     };
+
+    /// <summary>True when the key holds neither an int nor a string.</summary>
+    private static bool IsUnset(IPreferenceStore store, string key) =>
+        store.GetInt(key, int.MinValue) == int.MinValue && store.GetString(key, "\u0001unset") == "\u0001unset";
 }

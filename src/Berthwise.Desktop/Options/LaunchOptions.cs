@@ -1,0 +1,35 @@
+namespace Berthwise.Desktop.Options;
+
+/// <summary>A level to start in, as the level selection would pick it.</summary>
+/// <param name="BoatId">Boat ID, 0 to 5.</param>
+/// <param name="LevelId">Index into that boat's level catalogue, 0 or more.</param>
+public readonly record struct LevelChoice(int BoatId, int LevelId);
+
+/// <summary>A picture of the window to save after frame <paramref name="Frame"/> is drawn.</summary>
+/// <param name="Frame">Frame number, 1 for the first frame.</param>
+/// <param name="File">Where to write the PNG, as given on the command line.</param>
+public readonly record struct ScreenshotRequest(int Frame, string File);
+
+/// <summary>How the program was asked to run.</summary>
+public sealed record LaunchOptions
+{
+    public const int DefaultWidth = 1280;
+    public const int DefaultHeight = 720;
+
+    /// <summary>The data folder given with --data-dir, or null for the user's default folder.</summary>
+    public string? DataDirectory { get; init; }
+
+    public int Width { get; init; } = DefaultWidth;
+
+    public int Height { get; init; } = DefaultHeight;
+
+    public bool Fullscreen { get; init; }
+
+    /// <summary>The level to jump into through the loader, or null to start at the start-up scene.</summary>
+    public LevelChoice? Level { get; init; }
+
+    /// <summary>Frames to run before quitting, or null to run until the window closes.</summary>
+    public int? Frames { get; init; }
+
+    public IReadOnlyList<ScreenshotRequest> Screenshots { get; init; } = [];
+}
