@@ -127,28 +127,7 @@ public sealed class Lifecycle
     /// <summary>Ends a scene: disables, stops and destroys every behaviour in it at once.</summary>
     internal void EndScene(Scene scene)
     {
-        var objects = scene.AllObjects(includeInactive: true).ToArray();
-        foreach (var go in objects)
-        {
-            foreach (var c in go.Components)
-            {
-                if (c is Behaviour b)
-                {
-                    TearDown(b);
-                }
-            }
-        }
-
-        foreach (var go in objects)
-        {
-            foreach (var c in go.Components)
-            {
-                MarkRemoved(c);
-            }
-
-            go.IsDestroyed = true;
-        }
-
+        Remove(scene.AllObjects(includeInactive: true).ToArray());
         scene.State = SceneState.Unloaded;
     }
 
@@ -213,6 +192,13 @@ public sealed class Lifecycle
     private void DestroyNow(GameObject root)
     {
         var objects = root.SelfAndDescendants(includeInactive: true).ToArray();
+        root.Transform.DetachFromParent();
+        Remove(objects);
+    }
+
+    /// <summary>Tears down every behaviour of the objects first, then marks everything removed.</summary>
+    private void Remove(GameObject[] objects)
+    {
         foreach (var go in objects)
         {
             foreach (var c in go.Components)
@@ -224,7 +210,6 @@ public sealed class Lifecycle
             }
         }
 
-        root.Transform.DetachFromParent();
         foreach (var go in objects)
         {
             foreach (var c in go.Components)

@@ -53,34 +53,11 @@ public sealed class SceneManager
     }
 
     /// <summary>Starts loading scene <paramref name="buildIndex"/> asynchronously.</summary>
-    public SceneOperation LoadSceneAsync(int buildIndex, LoadSceneMode mode = LoadSceneMode.Single)
-    {
-        var op = new SceneOperation(buildIndex, mode, unload: false, _host.Time.FrameCount);
-        if (!Registry.TryGet(buildIndex, out _, out _))
-        {
-            DevLog.Error($"Scene with build index {buildIndex} couldn't be loaded: no scene has that index.");
-            op.Complete();
-            return op;
-        }
-
-        _pending.Add(op);
-        return op;
-    }
+    public SceneOperation LoadSceneAsync(int buildIndex, LoadSceneMode mode = LoadSceneMode.Single) =>
+        Queue(_pending, buildIndex, mode);
 
     /// <summary>Loads scene <paramref name="buildIndex"/> in place of all open scenes at the end of this frame.</summary>
-    public SceneOperation LoadScene(int buildIndex)
-    {
-        var op = new SceneOperation(buildIndex, LoadSceneMode.Single, unload: false, _host.Time.FrameCount);
-        if (!Registry.TryGet(buildIndex, out _, out _))
-        {
-            DevLog.Error($"Scene with build index {buildIndex} couldn't be loaded: no scene has that index.");
-            op.Complete();
-            return op;
-        }
-
-        _endOfFrame.Add(op);
-        return op;
-    }
+    public SceneOperation LoadScene(int buildIndex) => Queue(_endOfFrame, buildIndex, LoadSceneMode.Single);
 
     /// <summary>Loads the scene called <paramref name="name"/> in place of all open scenes at the end of this frame.</summary>
     public SceneOperation LoadScene(string name)
@@ -109,6 +86,20 @@ public sealed class SceneManager
         }
 
         _pending.Add(op);
+        return op;
+    }
+
+    private SceneOperation Queue(List<SceneOperation> queue, int buildIndex, LoadSceneMode mode)
+    {
+        var op = new SceneOperation(buildIndex, mode, unload: false, _host.Time.FrameCount);
+        if (!Registry.TryGet(buildIndex, out _, out _))
+        {
+            DevLog.Error($"Scene with build index {buildIndex} couldn't be loaded: no scene has that index.");
+            op.Complete();
+            return op;
+        }
+
+        queue.Add(op);
         return op;
     }
 
