@@ -2,8 +2,8 @@ namespace Berthwise.Desktop.Platform;
 
 /// <summary>
 /// Tells before any window code runs whether there is a display to open a window on. Only
-/// Linux can be told from the environment: without DISPLAY (X11) or WAYLAND_DISPLAY the window
-/// library would fail deep inside its start-up.
+/// Linux is checked: without DISPLAY (X11) or WAYLAND_DISPLAY, or with a display that does not
+/// answer, the window library would fail deep inside its start-up.
 /// </summary>
 public static class DisplayCheck
 {
@@ -23,6 +23,17 @@ public static class DisplayCheck
         return hasDisplay ? null : NoDisplayMessage;
     }
 
-    /// <summary>The check for this process.</summary>
-    public static string? MissingDisplay() => MissingDisplay(OperatingSystem.IsLinux(), Environment.GetEnvironmentVariable);
+    /// <summary>
+    /// The check for this process: on Linux the environment, then whether the X display answers
+    /// and OpenGL is there. Null when the window may open.
+    /// </summary>
+    public static string? Problem()
+    {
+        if (MissingDisplay(OperatingSystem.IsLinux(), Environment.GetEnvironmentVariable) is { } missing)
+        {
+            return missing;
+        }
+
+        return OperatingSystem.IsLinux() ? X11Probe.Problem() : null;
+    }
 }

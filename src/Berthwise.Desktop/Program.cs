@@ -1,0 +1,98 @@
+using Berthwise.Desktop.Options;
+using Berthwise.Desktop.Platform;
+using Berthwise.Desktop.Windowing;
+using Berthwise.Engine.Files;
+using Berthwise.Engine.Logging;
+using Berthwise.Engine.Preferences;
+using Berthwise.Engine.Timing;
+using Berthwise.Game;
+
+namespace Berthwise.Desktop;
+
+/// <summary>
+/// The desktop program. Exit codes: 0 after a normal run, 1 when the game cannot run (no
+/// display, no window, no data folder, a failed screenshot or an unexpected fault), 2 for
+/// wrong arguments.
+/// </summary>
+public static class Program
+{
+    public const int ExitOk = 0;
+    public const int ExitFailure = 1;
+    public const int ExitUsage = 2;
+
+    public static int Main(string[] args)
+    {
+        var parsed = CommandLine.Parse(args);
+        if (parsed.ShowHelp)
+        {
+            Console.Out.Write(CommandLine.HelpText);
+            return ExitOk;
+        }
+
+        if (parsed.Options is not { } options)
+        {
+            Console.Error.WriteLine("Berthwise: " + parsed.Error);
+            Console.Error.WriteLine(CommandLine.Usage);
+            return ExitUsage;
+        }
+
+        if (DisplayCheck.Problem() is { } noDisplay)
+        {
+            Console.Error.WriteLine(noDisplay);
+            return ExitFailure;
+        }
+
+        var dataFolder = options.DataDirectory is null ? DataFolder.ForCurrentUser() : new DataFolder(options.DataDirectory);
+        try
+        {
+            dataFolder.Ensure();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            Console.Error.WriteLine($"Berthwise cannot use the data folder \"{dataFolder.Path}\": {e.Message}");
+            return ExitFailure;
+        }
+
+        using var fileLog = FileLogSink.InDataFolder(dataFolder);
+        DevLog.SetGlobal(new FanOutLogSink(new StderrLogSink(), fileLog));
+        try
+        {
+            return Run(options, dataFolder);
+        }
+        catch (Exception e)
+        {
+            DevLog.Error($"Berthwise stopped after an unexpected fault: {e}");
+            return ExitFailure;
+        }
+        finally
+        {
+            GameWindow.Close();
+        }
+    }
+
+    private static int Run(LaunchOptions options, DataFolder dataFolder)
+    {
+        var window = new GameWindow(options);
+        if (!window.Open())
+        {
+            DevLog.Error($"Berthwise could not open its {options.Width} x {options.Height} window (no usable display or OpenGL 3.3 driver).");
+            return ExitFailure;
+        }
+
+        // Disposing the store saves what the last frame changed.
+        using var preferences = new FilePreferenceStore(dataFolder);
+        var host = BerthwiseGame.CreateHost(new SystemClock(), dataFolder, preferences);
+        if (options.Level is { } level)
+        {
+            BerthwiseGame.BootIntoLevel(host, level.BoatId, level.LevelId);
+        }
+        else
+        {
+            BerthwiseGame.Boot(host);
+        }
+
+        DevLog.Info($"Berthwise started; data folder \"{dataFolder.Path}\".");
+        int failedScreenshots = window.Run(host);
+        return failedScreenshots == 0 ? ExitOk : ExitFailure;
+    }
+}

@@ -1,0 +1,94 @@
+using Berthwise.Desktop.Diagnostics;
+using Berthwise.Desktop.Options;
+using Berthwise.Desktop.Rendering;
+using Berthwise.Engine.Hosting;
+using Raylib_cs;
+
+namespace Berthwise.Desktop.Windowing;
+
+/// <summary>
+/// The program's window and its main loop: every frame the host runs one step, then the frame
+/// is drawn. The loop ends when the window is closed, the game asks to quit, or the frame limit
+/// of --frames is reached.
+/// </summary>
+public sealed class GameWindow
+{
+    public const string Title = "Berthwise";
+
+    /// <summary>Frame rate when the game sets none.</summary>
+    public const int DefaultFrameRate = 60;
+
+    private readonly LaunchOptions _options;
+
+    public GameWindow(LaunchOptions options)
+    {
+        _options = options;
+    }
+
+    /// <summary>Opens the window; false (with nothing left open) when it cannot.</summary>
+    public bool Open()
+    {
+        // The window library's own chatter stays off the console; its warnings and errors stay.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Raylib.InitWindow(_options.Width, _options.Height, Title);
+        if (!Raylib.IsWindowReady())
+        {
+            return false;
+        }
+
+        // Escape belongs to the game (it restarts a scene), not to closing the window.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(320, 180);
+        if (_options.Fullscreen)
+        {
+            Raylib.ToggleBorderlessWindowed();
+        }
+
+        return true;
+    }
+
+    /// <summary>Runs frames until the loop ends; returns the number of screenshots that failed.</summary>
+    public int Run(GameHost host)
+    {
+        using var font = UiFont.Load();
+        var renderer = new OverviewRenderer(font);
+        var screenshots = new ScreenshotTaker(_options.Screenshots);
+        var scenesLog = new OpenScenesLog();
+        int frameRate = 0;
+
+        while (!Raylib.WindowShouldClose())
+        {
+            int wanted = host.Time.TargetFrameRate > 0 ? host.Time.TargetFrameRate : DefaultFrameRate;
+            if (wanted != frameRate)
+            {
+                frameRate = wanted;
+                Raylib.SetTargetFPS(frameRate);
+            }
+
+            host.Step();
+            scenesLog.Update(host.Scenes.OpenScenes);
+
+            int frame = host.Time.FrameCount;
+            Raylib.BeginDrawing();
+            renderer.Draw(host);
+            screenshots.CaptureDue(frame);
+            Raylib.EndDrawing();
+
+            if (host.QuitRequested || frame >= _options.Frames)
+            {
+                break;
+            }
+        }
+
+        return screenshots.Failures;
+    }
+
+    public static void Close()
+    {
+        if (Raylib.IsWindowReady())
+        {
+            Raylib.CloseWindow();
+        }
+    }
+}

@@ -1,0 +1,70 @@
+using System.Diagnostics;
+using System.Text;
+
+namespace Berthwise.Desktop.Tests.Smoke;
+
+/// <summary>What one run of the program did.</summary>
+public sealed record ProgramRun(int ExitCode, string StandardOutput, string StandardError)
+{
+    public string[] ErrorLines => StandardError.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+
+    public override string ToString() => $"exit code {ExitCode}\n--- stdout ---\n{StandardOutput}\n--- stderr ---\n{StandardError}";
+}
+
+/// <summary>Runs the built program (Berthwise.Desktop.dll beside the tests) as a child process.</summary>
+public static class DesktopProgram
+{
+    private static readonly TimeSpan Timeout = TimeSpan.FromMinutes(2);
+
+    public static string DllPath => Path.Combine(AppContext.BaseDirectory, "Berthwise.Desktop.dll");
+
+    /// <param name="args">The program's arguments.</param>
+    /// <param name="environment">Variables to set; a null value removes the variable.</param>
+    public static ProgramRun Run(IEnumerable<string> args, IReadOnlyDictionary<string, string?> environment)
+    {
+        Assert.True(File.Exists(DllPath), $"The program is not built beside the tests: {DllPath}");
+
+        // The SDK names the dotnet it runs under; outside it the one on PATH does.
+        var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
+        var start = new ProcessStartInfo(string.IsNullOrEmpty(dotnet) ? "dotnet" : dotnet)
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            RedirectStandardInput = true,
+            UseShellExecute = false,
+            StandardOutputEncoding = Encoding.UTF8,
+            StandardErrorEncoding = Encoding.UTF8,
+        };
+        start.ArgumentList.Add(DllPath);
+        foreach (var arg in args)
+        {
+            start.ArgumentList.Add(arg);
+        }
+
+        foreach (var (name, value) in environment)
+        {
+            if (value is null)
+            {
+                start.Environment.Remove(name);
+            }
+            else
+            {
+                start.Environment[name] = value;
+            }
+        }
+
+        using var process = Process.Start(start) ?? throw new InvalidOperationException("The program did not start.");
+        process.StandardInput.Close();
+        var stdout = process.StandardOutput.ReadToEndAsync();
+        var stderr = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(Timeout))
+        {
+            process.Kill(entireProcessTree: true);
+            process.WaitForExit();
+            Assert.Fail($"The program did not end within {Timeout.TotalMinutes} minutes.\n{stderr.Result}");
+        }
+
+        process.WaitForExit();
+        return new ProgramRun(process.ExitCode, stdout.Result, stderr.Result);
+    }
+}
