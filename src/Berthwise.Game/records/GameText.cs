@@ -1,14 +1,17 @@
+using Berthwise.Game.Localization;
+
 namespace Berthwise.Game.Records;
 
 /// <summary>
-/// Where the records find the loaded language table. Empty until the language loader plugs
-/// its table in. A test can put its own table in place for the code running in its flow with
-/// <see cref="Use"/>, without touching what other tests see.
+/// Where the records find the loaded language table: by default the current
+/// <see cref="GlobalData.language"/>, empty until the language is first loaded. A test can
+/// put its own table in place for the code running in its flow with <see cref="Use"/>,
+/// without touching what other tests see.
 /// </summary>
 public static class GameText
 {
     private static readonly AsyncLocal<ITextTable?> Scoped = new();
-    private static ITextTable _global = TextTable.None;
+    private static ITextTable _global = LanguageTable.Instance;
 
     /// <summary>The table of the calling flow: a scoped one if set, else the process-wide one.</summary>
     public static ITextTable Table

@@ -1,6 +1,7 @@
 using Berthwise.Engine.Scenes;
 using Berthwise.Engine.UI;
 using Berthwise.Game.Level;
+using Berthwise.Game.Localization;
 using Berthwise.Game.Records;
 
 namespace Berthwise.Game.Scenes;
@@ -10,6 +11,10 @@ public static class LoaderScene
 {
     public static void Build(Scene scene)
     {
+        // Every road into the menu, a level or the tutorial passes through here, so this is
+        // where the text table is loaded; it then stays loaded across scene changes.
+        scene.CreateObject("Language").AddComponent<LoadLanguage>();
+
         var canvas = scene.CreateObject("Canvas");
         var bar = canvas.CreateChild("LoadingBar").AddComponent<Slider>();
         bar.MinValue = 0f;

@@ -45,6 +45,7 @@ public class LevelTitleTests
     public void WithoutATableTheTitleUsesTheGameTextSeam()
     {
         var level = GameRecords.Default.speedboatLevelData[12];
+        Berthwise.Game.Localization.GlobalData.ResetProcessState(); // no language loaded
         Assert.Equal(level.name, LevelTitle.ForLevelController(level));
 
         using (GameText.Use(Table("all")))

@@ -3,6 +3,7 @@ using Berthwise.Engine.Hosting;
 using Berthwise.Engine.Preferences;
 using Berthwise.Engine.Timing;
 using Berthwise.Game.Level;
+using Berthwise.Game.Localization;
 
 namespace Berthwise.Game.Tests.Support;
 
@@ -12,6 +13,7 @@ internal sealed class GameTestHost
     public GameTestHost()
     {
         levelLoader.ResetProcessState();
+        GlobalData.ResetProcessState();
         Host = BerthwiseGame.CreateHost(
             Clock,
             new DataFolder(Path.Combine(Path.GetTempPath(), "berthwise-game-tests")),

@@ -1,0 +1,53 @@
+using System.Globalization;
+
+namespace Berthwise.Game.Localization;
+
+/// <summary>
+/// The five interface languages by language code, as stored under "Language" and listed by
+/// the settings screen's language selector (in code order).
+/// </summary>
+public static class Languages
+{
+    public const int English = 0;
+    public const int Spanish = 1;
+    public const int Italian = 2;
+    public const int Portuguese = 3;
+    public const int French = 4;
+
+    public const int Count = 5;
+
+    /// <summary>Resource path of each language's text table, indexed by code.</summary>
+    public static IReadOnlyList<string> ResourcePaths { get; } =
+    [
+        "Languages/English",
+        "Languages/Spanish",
+        "Languages/Italian",
+        "Languages/Portuguese",
+        "Languages/French",
+    ];
+
+    /// <summary>Each language's name in itself, indexed by code, for the language selector.</summary>
+    public static IReadOnlyList<string> NativeNames { get; } =
+    [
+        "English",
+        "Español",
+        "Italiano",
+        "Português",
+        "Français",
+    ];
+
+    /// <summary>The resource of a stored code; every code other than 1..4 reads English.</summary>
+    public static string ResourcePath(int code) =>
+        code is >= Spanish and <= French ? ResourcePaths[code] : ResourcePaths[English];
+
+    /// <summary>The code for a system language: Spanish, Italian, Portuguese, French, else English.</summary>
+    public static int FromCulture(CultureInfo culture) =>
+        culture.TwoLetterISOLanguageName switch
+        {
+            "fr" => French,
+            "it" => Italian,
+            "pt" => Portuguese,
+            "es" => Spanish,
+            _ => English,
+        };
+}

@@ -1,0 +1,175 @@
+using System.Diagnostics.CodeAnalysis;
+using System.Globalization;
+using Berthwise.Engine.Logging;
+using Berthwise.Engine.Preferences;
+using Berthwise.Engine.UI;
+using Berthwise.Game.Localization;
+using Berthwise.Game.Records;
+
+namespace Berthwise.Game.Tests.Localization;
+
+public class GlobalDataTests : LocalizationState
+{
+    [Theory]
+    [InlineData("FILLED", "Filled text", false)]
+    [InlineData("EMPTY", "fallback", true)]
+    [InlineData("MISSING", "fallback", true)]
+    [InlineData("filled", "fallback", true)]
+    public void GetTextFallsBackOnMissingOrEmptyEntries(string key, string expected, bool logsError)
+    {
+        var log = new RecordingLogSink();
+        using var _ = DevLog.Use(log);
+        GlobalData.language = new() { ["FILLED"] = "Filled text", ["EMPTY"] = "" };
+
+        Assert.Equal(expected, GlobalData.GetText(key, "fallback"));
+
+        Assert.Equal(
+            logsError ? ["Couldn't find text on file for '" + key + "', reverting to english default value"] : [],
+            log.MessagesAt(LogLevel.Error));
+    }
+
+    [Theory]
+    // code, name, colour as bytes
+    [InlineData(5, "Experto", 137, 0, 0, 255)]
+    [InlineData(0, "Tutorial", 107, 255, 224, 255)]
+    [InlineData(2, "ERROR", 0, 213, 255, 255)] // no entry for its name
+    [InlineData(3, "ERROR", 255, 142, 0, 255)] // empty entry
+    [InlineData(6, "ERROR", 0, 0, 0, 0)]
+    [InlineData(-1, "ERROR", 0, 0, 0, 0)]
+    public void DifficultyNameAndColourByCode(int code, string name, byte r, byte g, byte b, byte a)
+    {
+        var log = new RecordingLogSink();
+        using var _ = DevLog.Use(log);
+        GlobalData.language = new() { ["EXPERT"] = "Experto", ["TUTORIAL"] = "Tutorial", ["NORMAL"] = "" };
+
+        Assert.Equal(name, GlobalData.DetermineDifficultyText(code));
+        var colour = GlobalData.DetermineDiffucltyColor(code);
+        Assert.Equal(new Color(r / 255f, g / 255f, b / 255f, a / 255f), colour);
+        Assert.Empty(log.Entries);
+    }
+
+    [Theory]
+    // system language, stored "Language" (-1 unset), stored afterwards, resource loaded
+    [InlineData("es-ES", -1, 1, "Languages/Spanish")]
+    [InlineData("pt-BR", -1, 3, "Languages/Portuguese")]
+    [InlineData("fr-CA", -1, 4, "Languages/French")]
+    [InlineData("it", -1, 2, "Languages/Italian")]
+    [InlineData("de", -1, 0, "Languages/English")]
+    [InlineData("", -1, 0, "Languages/English")]
+    [InlineData("fr-FR", 2, 2, "Languages/Italian")]
+    [InlineData("es-ES", 0, 0, "Languages/English")]
+    [InlineData("es-ES", 7, 7, "Languages/English")]
+    public void LanguageComesFromTheStoreOrOnceFromTheSystem(string culture, int stored, int storedAfter, string resource)
+    {
+        var prefs = new MemoryPreferenceStore();
+        if (stored != PrefKeys.Unset)
+            prefs.SetInt(PrefKeys.Language, stored);
+        var resources = new FakeResources();
+        GlobalData.Preferences = prefs;
+        GlobalData.Resources = resources;
+        GlobalData.SystemLanguage = () => new CultureInfo(culture);
+
+        GlobalData.UpdateLanguage();
+
+        Assert.Equal(storedAfter, prefs.GetInt(PrefKeys.Language, PrefKeys.Unset));
+        Assert.Equal([resource], resources.Requested);
+        Assert.Equal(resource, GlobalData.language["PATH"]);
+    }
+
+    [Fact]
+    public void SystemLanguageDecidesOnlyOnFirstRun()
+    {
+        var prefs = new MemoryPreferenceStore();
+        GlobalData.Preferences = prefs;
+        GlobalData.Resources = new FakeResources();
+        GlobalData.SystemLanguage = () => new CultureInfo("pt-PT");
+        GlobalData.UpdateLanguage();
+
+        GlobalData.SystemLanguage = () => new CultureInfo("it-IT");
+        GlobalData.UpdateLanguage();
+
+        Assert.Equal(Languages.Portuguese, prefs.GetInt(PrefKeys.Language, PrefKeys.Unset));
+        Assert.Equal("Languages/Portuguese", GlobalData.language["PATH"]);
+    }
+
+    [Fact]
+    public void UnreadableResourceKeepsTheCurrentTable()
+    {
+        var log = new RecordingLogSink();
+        using var _ = DevLog.Use(log);
+        GlobalData.Preferences.SetInt(PrefKeys.Language, Languages.French);
+        GlobalData.Resources = new FakeResources { Missing = "Languages/French" };
+        GlobalData.language = new() { ["KEPT"] = "still here" };
+
+        GlobalData.UpdateLanguage();
+
+        Assert.Equal("still here", GlobalData.GetText("KEPT", "default"));
+        Assert.Contains("Languages/French", Assert.Single(log.MessagesAt(LogLevel.Error)));
+    }
+
+    [Fact]
+    public void DamagedResourceLeavesTheTableEmpty()
+    {
+        var log = new RecordingLogSink();
+        using var _ = DevLog.Use(log);
+        GlobalData.Preferences.SetInt(PrefKeys.Language, Languages.English);
+        GlobalData.Resources = new FakeResources { Text = "A,x\nA,y\n" };
+        GlobalData.language = new() { ["OLD"] = "old" };
+
+        GlobalData.UpdateLanguage();
+
+        Assert.Empty(GlobalData.language);
+        Assert.Equal("Speed: ", GlobalData.GetText(TextKeys.Speed, TextKeys.SpeedDefault));
+        Assert.Equal(2, log.Count(LogLevel.Error));
+    }
+
+    [Fact]
+    public void LevelTitlesReadTheLoadedTable()
+    {
+        var level = GameRecords.Default.speedboatLevelData[12];
+        GlobalData.language = new() { [TextKeys.NavigationTitle] = "Navegación" };
+
+        Assert.Equal("Navegación 2", LevelTitle.ForLevelSelection(BoatIds.Speedboat, level));
+
+        GlobalData.language = new();
+        Assert.Equal(level.name, LevelTitle.ForLevelController(level));
+    }
+
+    [Theory]
+    [InlineData("Languages/English", true)]
+    [InlineData("Languages/../boats/motorboat.json", true)]
+    [InlineData("../Berthwise.Game.dll", false)]
+    [InlineData("Languages/../../Berthwise.Game.dll", false)]
+    [InlineData("/etc/hostname", false)]
+    [InlineData("", false)]
+    public void ContentResourcesOnlyReadInsideTheirFolder(string path, bool readable)
+    {
+        var resources = new ContentTextResources(GameRecords.DefaultFolder);
+        Assert.Equal(readable, resources.TryRead(path, out var text, out var problem));
+        Assert.Equal(readable, text is not null);
+        Assert.Equal(readable, problem is null);
+    }
+
+    /// <summary>Answers every path with one entry naming it, or a given text, or nothing for one path.</summary>
+    private sealed class FakeResources : ITextResources
+    {
+        public List<string> Requested { get; } = [];
+
+        public string? Text { get; init; }
+
+        public string? Missing { get; init; }
+
+        public bool TryRead(string path, [NotNullWhen(true)] out string? text, [NotNullWhen(false)] out string? problem)
+        {
+            Requested.Add(path);
+            if (path == Missing)
+            {
+                (text, problem) = (null, $"'{path}' was not found");
+                return false;
+            }
+
+            (text, problem) = (Text ?? $"PATH,{path}\n", null);
+            return true;
+        }
+    }
+}

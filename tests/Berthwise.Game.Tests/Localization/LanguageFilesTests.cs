@@ -1,0 +1,78 @@
+using Berthwise.Engine.Logging;
+using Berthwise.Game.Localization;
+using Berthwise.Game.Records;
+
+namespace Berthwise.Game.Tests.Localization;
+
+public class LanguageFilesTests
+{
+    public static TheoryData<int> LanguageCodes => [.. Enumerable.Range(0, Languages.Count)];
+
+    private static readonly Lazy<Dictionary<string, string>> English = new(() => Load(Languages.English));
+
+    [Theory]
+    [MemberData(nameof(LanguageCodes))]
+    public void EachLanguageCarriesEveryKeyOfTheGame(int code)
+    {
+        var table = Load(code);
+
+        Assert.Equal(English.Value.Keys.Order(StringComparer.Ordinal), table.Keys.Order(StringComparer.Ordinal));
+        var missing = TextKeys.All(GameRecords.Default).Where(k => !table.ContainsKey(k)).ToList();
+        Assert.True(missing.Count == 0, "missing: " + string.Join(", ", missing));
+        Assert.DoesNotContain(table, e => e.Value.Length == 0);
+    }
+
+    [Theory]
+    [MemberData(nameof(LanguageCodes))]
+    public void TextsAreDrawableAndKeepTheirEdgesLikeEnglish(int code)
+    {
+        foreach (var (key, text) in Load(code))
+        {
+            // The game's font covers code points 32..255; a carriage return would show in the text.
+            Assert.True(text.All(c => c == '\n' || c is >= ' ' and <= '~' || c is >= '\u00A0' and <= '\u00FF'), $"{key}: {text}");
+
+            // Texts that the code joins to others (e.g. "Speed: " + knots) keep their blanks.
+            var english = English.Value[key];
+            Assert.True(char.IsWhiteSpace(english[^1]) == char.IsWhiteSpace(text[^1]), $"{key}: '{text}'");
+            Assert.True(char.IsWhiteSpace(english[0]) == char.IsWhiteSpace(text[0]), $"{key}: '{text}'");
+        }
+    }
+
+    [Fact]
+    public void EnglishBoatAndLevelTextsAreTheRecordsOwn()
+    {
+        var records = GameRecords.Default;
+        foreach (var boat in BoatIds.All)
+        {
+            var stats = records.Boat(boat.BoatId);
+            Assert.Equal(stats.name, English.Value[TextKeys.BoatName(stats.langKey)]);
+            Assert.Equal(stats.summary, English.Value[TextKeys.BoatSummary(stats.langKey)]);
+            Assert.Equal(stats.description, English.Value[TextKeys.BoatDescription(stats.langKey)]);
+            foreach (var level in records.Catalogue(boat.BoatId))
+                Assert.Equal(level.description, English.Value[TextKeys.LevelDescription(boat.BoatId, level.levelID)]);
+        }
+    }
+
+    [Theory]
+    [InlineData(0, 0, "MOTORBOAT_TUT_DESC")]
+    [InlineData(1, 0, "SUPERYACHT_PRACTICE_DESC")]
+    [InlineData(2, 1, "YACHT_LVL_1_DESC")]
+    [InlineData(5, 10, "JET_SKI_LVL_10_DESC")]
+    [InlineData(3, 11, "SPEEDBOAT_NAV_1_DESC")]
+    [InlineData(4, 15, "EURO_NAV_5_DESC")]
+    public void LevelDescriptionKeysFollowTheLevelsKind(int boatId, int levelId, string key) =>
+        Assert.Equal(key, TextKeys.LevelDescription(boatId, levelId));
+
+    private static Dictionary<string, string> Load(int code)
+    {
+        var resources = new ContentTextResources(GameRecords.DefaultFolder);
+        Assert.True(resources.TryRead(Languages.ResourcePath(code), out var text, out var problem), problem);
+
+        var log = new RecordingLogSink();
+        using var _ = DevLog.Use(log);
+        var table = CsvReader.Read(text);
+        Assert.Empty(log.Entries);
+        Assert.NotEmpty(table);
+        return table;
+    }
+}
