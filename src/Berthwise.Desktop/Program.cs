@@ -81,7 +81,7 @@ public static class Program
 
         // Disposing the store saves what the last frame changed.
         using var preferences = new FilePreferenceStore(dataFolder);
-        var host = BerthwiseGame.CreateHost(new SystemClock(), dataFolder, preferences);
+        using var host = BerthwiseGame.CreateHost(new SystemClock(), dataFolder, preferences);
         if (options.Level is { } level)
         {
             BerthwiseGame.BootIntoLevel(host, level.BoatId, level.LevelId);

@@ -1,11 +1,14 @@
+using Berthwise.Engine.Audio;
 using Berthwise.Engine.Files;
 using Berthwise.Engine.Input;
 using Berthwise.Engine.Logging;
 using Berthwise.Engine.Objects;
 using Berthwise.Engine.Preferences;
+using Berthwise.Engine.Rendering;
 using Berthwise.Engine.Routines;
 using Berthwise.Engine.Scenes;
 using Berthwise.Engine.Timing;
+using Berthwise.Engine.UI;
 
 namespace Berthwise.Engine.Hosting;
 
@@ -21,7 +24,7 @@ namespace Berthwise.Engine.Hosting;
 /// </list>
 /// Everything runs on the thread that calls <see cref="Step"/>.
 /// </summary>
-public sealed class GameHost
+public sealed class GameHost : IDisposable
 {
     private double _lastClock;
 
@@ -35,6 +38,7 @@ public sealed class GameHost
         Lifecycle = new Lifecycle(this);
         Routines = new RoutineScheduler(Time, ReportBehaviourException);
         Scenes = new SceneManager(this, registry);
+        Rendering = new RenderingService(() => Scenes.OpenScenes);
         _lastClock = Clock.Seconds;
     }
 
@@ -57,6 +61,21 @@ public sealed class GameHost
     /// <summary>The keyboard of this frame; the input step fills it.</summary>
     public Keyboard Keyboard { get; } = new();
 
+    /// <summary>Pointer events (mouse, touches, shortcuts' virtual pointers); the interface's event system dispatches them at the input step.</summary>
+    public PointerInput Pointers { get; } = new();
+
+    /// <summary>The screen: size and safe area in pixels, orientation. The program sets it from its window; tests set it directly.</summary>
+    public Screen Screen { get; } = new();
+
+    /// <summary>Keyboard shortcuts on on-screen controls; the interface's event system runs them at the input step.</summary>
+    public InputMap InputMap { get; } = new();
+
+    /// <summary>Render settings, the default post-processing and the camera and sun rules the renderer follows.</summary>
+    public RenderingService Rendering { get; }
+
+    /// <summary>Sound: the listener volume and the back-end audio sources play through (silent unless the program sets one).</summary>
+    public AudioService Audio { get; } = new();
+
     /// <summary>The physics simulation, if the game has one.</summary>
     public IPhysicsStepper? Physics { get; set; }
 
@@ -67,6 +86,13 @@ public sealed class GameHost
     public bool QuitRequested { get; private set; }
 
     public void RequestQuit() => QuitRequested = true;
+
+    /// <summary>Releases what the host's services hold outside managed memory (the physics world).</summary>
+    public void Dispose()
+    {
+        (Physics as IDisposable)?.Dispose();
+        Physics = null;
+    }
 
     /// <summary>Runs one frame with the time the clock moved since the last frame.</summary>
     public void Step()

@@ -293,6 +293,18 @@ public sealed class Lifecycle
         }
     }
 
+    /// <summary>Calls a callback that carries an argument (a contact report) under the host's exception reporting.</summary>
+    internal void Invoke<T>(Behaviour b, T argument, Action<Behaviour, T> callback)
+    {
+        try
+        {
+            callback(b, argument);
+        }
+        catch (Exception ex) when (_host.ReportBehaviourException(ex, b))
+        {
+        }
+    }
+
     private void Invoke(Behaviour b, Action<Behaviour> callback)
     {
         try

@@ -1,4 +1,5 @@
 using Berthwise.Engine.Hosting;
+using Berthwise.Engine.Physics;
 using Berthwise.Engine.Routines;
 using Berthwise.Engine.Timing;
 
@@ -17,6 +18,9 @@ namespace Berthwise.Engine.Objects;
 /// <item><see cref="FixedUpdate"/> on every physics tick, <see cref="Update"/> every frame,
 /// <see cref="LateUpdate"/> after all frame ticks and timed sequences;</item>
 /// <item><see cref="OnDestroy"/> when it is destroyed or its scene is unloaded (only if it was awake).</item>
+/// <item>contact reports (<see cref="OnCollisionEnter"/> … <see cref="OnTriggerExit"/>) after each
+/// physics step, for the objects involved (see <see cref="PhysicsWorld"/>). They reach every awake
+/// behaviour of an active object, disabled ones included, so that a report can enable a behaviour.</item>
 /// </list>
 /// Timed sequences belong to the behaviour: deactivating the object or destroying the
 /// behaviour stops them; clearing <see cref="Enabled"/> does not.
@@ -88,6 +92,36 @@ public abstract class Behaviour : Component
     {
     }
 
+    /// <summary>A collider of this object (or of its body) began touching <paramref name="collision"/>'s collider.</summary>
+    protected virtual void OnCollisionEnter(Collision collision)
+    {
+    }
+
+    /// <summary>After every physics step the contact lasts, the first step included.</summary>
+    protected virtual void OnCollisionStay(Collision collision)
+    {
+    }
+
+    /// <summary>The contact ended, or the other side was deactivated, disabled or destroyed.</summary>
+    protected virtual void OnCollisionExit(Collision collision)
+    {
+    }
+
+    /// <summary>This object's trigger met <paramref name="other"/>, or this object's collider entered the trigger <paramref name="other"/>.</summary>
+    protected virtual void OnTriggerEnter(Collider other)
+    {
+    }
+
+    /// <summary>After every physics step the overlap lasts, the first step included.</summary>
+    protected virtual void OnTriggerStay(Collider other)
+    {
+    }
+
+    /// <summary>The overlap ended, or the other side was deactivated, disabled or destroyed.</summary>
+    protected virtual void OnTriggerExit(Collider other)
+    {
+    }
+
     /// <summary>
     /// Starts a timed sequence owned by this behaviour. It runs at once up to its first wait and
     /// then resumes in later frames after the frame ticks. On an inactive object nothing runs and
@@ -116,4 +150,16 @@ public abstract class Behaviour : Component
     internal void InvokeLateUpdate() => LateUpdate();
 
     internal void InvokeOnDestroy() => OnDestroy();
+
+    internal void InvokeOnCollisionEnter(Collision collision) => OnCollisionEnter(collision);
+
+    internal void InvokeOnCollisionStay(Collision collision) => OnCollisionStay(collision);
+
+    internal void InvokeOnCollisionExit(Collision collision) => OnCollisionExit(collision);
+
+    internal void InvokeOnTriggerEnter(Collider other) => OnTriggerEnter(other);
+
+    internal void InvokeOnTriggerStay(Collider other) => OnTriggerStay(other);
+
+    internal void InvokeOnTriggerExit(Collider other) => OnTriggerExit(other);
 }
