@@ -3,6 +3,7 @@ using Berthwise.Engine.Hosting;
 using Berthwise.Engine.Preferences;
 using Berthwise.Engine.Scenes;
 using Berthwise.Engine.Timing;
+using Berthwise.Engine.UI;
 using Berthwise.Game.Level;
 using Berthwise.Game.Records;
 using Berthwise.Game.Scenes;
@@ -36,7 +37,11 @@ public static class BerthwiseGame
             Preferences = preferences,
             RethrowBehaviourExceptions = rethrowExceptions,
         };
-        return new GameHost(options, CreateSceneRegistry());
+        var host = new GameHost(options, CreateSceneRegistry());
+
+        // Pointers and shortcuts reach the on-screen controls at the input step of each frame.
+        EventSystem.Install(host);
+        return host;
     }
 
     /// <summary>Opens the start-up scene, as when the game is launched.</summary>

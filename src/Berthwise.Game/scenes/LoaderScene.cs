@@ -19,6 +19,7 @@ public static class LoaderScene
         var bar = canvas.CreateChild("LoadingBar").AddComponent<Slider>();
         bar.MinValue = 0f;
         bar.MaxValue = 1f;
+        bar.Interactable = false; // a progress bar, not a control
 
         var circle = canvas.CreateChild("LoadingCircle");
         var spinner = circle.AddComponent<LoadingCircle>();

@@ -1,0 +1,171 @@
+namespace Berthwise.Desktop.World.Shaders;
+
+/// <summary>
+/// Meshes: the sun (diffuse and a highlight), hemispheric sky light, up to four point lights,
+/// fog, the procedural patterns of the material and its emission. The CLIP_BELOW variant cuts
+/// everything under the water plane for the reflection picture.
+/// </summary>
+internal static class LitShader
+{
+    public const int MaxPointLights = 4;
+
+    public const string Vertex = GlslCommon.Version + """
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+
+        out vec3 vWorld;
+        out vec3 vNormal;
+        out vec3 vLocal;
+        out vec3 vLocalNormal;
+        out vec4 vColor;
+
+        void main()
+        {
+            vec4 world = matModel * vec4(vertexPosition, 1.0);
+            vWorld = world.xyz;
+            vNormal = mat3(matNormal) * vertexNormal;
+            vLocal = vertexPosition;
+            vLocalNormal = vertexNormal;
+            vColor = vertexColor;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    public static string Fragment(bool clipBelow) => GlslCommon.Version + (clipBelow ? "#define CLIP_BELOW\n" : string.Empty) + GlslCommon.Noise + GlslCommon.Fog + """
+        in vec3 vWorld;
+        in vec3 vNormal;
+        in vec3 vLocal;
+        in vec3 vLocalNormal;
+        in vec4 vColor;
+
+        uniform vec4 uColor;
+        uniform int uPattern;
+        uniform vec3 uPatternColor;
+        uniform float uPatternScale;
+        uniform vec3 uEmission;
+        uniform float uSmoothness;
+        uniform int uDoubleSided;
+
+        uniform vec3 uSunDir;
+        uniform vec3 uSunColor;
+        uniform vec3 uSkyAmbient;
+        uniform vec3 uGroundAmbient;
+        uniform vec3 uCameraPos;
+        uniform float uReflection;
+        uniform float uTime;
+        uniform float uClipY;
+
+        uniform int uPointCount;
+        uniform vec3 uPointPos[4];
+        uniform vec3 uPointColor[4];
+        uniform float uPointRange[4];
+
+        out vec4 finalColor;
+
+        vec2 planeCoords(vec3 p, vec3 n)
+        {
+            vec3 a = abs(n);
+            if (a.y >= a.x && a.y >= a.z) return p.xz;
+            if (a.x >= a.z) return p.zy;
+            return p.xy;
+        }
+
+        vec3 surface(vec3 base, vec3 second, vec3 p, vec3 n, out float glow)
+        {
+            glow = 1.0;
+            float s = max(uPatternScale, 0.001);
+            vec2 uv = planeCoords(p, n) / s;
+            if (uPattern == 1)
+            {
+                return mix(base, second, step(0.5, fract(p.y / s)));
+            }
+
+            if (uPattern == 2)
+            {
+                return mix(base, second, mod(floor(uv.x) + floor(uv.y), 2.0));
+            }
+
+            if (uPattern == 3)
+            {
+                vec2 q = abs(n.y) > 0.5 ? p.xz / s : vec2(planeCoords(p, n).x, p.y) / s;
+                float row = floor(q.y);
+                float along = q.x * 0.22 + hash12(vec2(row, 7.0)) * 3.0;
+                float seam = max(step(0.93, fract(q.y)), step(0.985, fract(along)));
+                float grain = valueNoise(vec2(q.x * 6.0, q.y * 30.0));
+                vec3 wood = base * (0.82 + 0.22 * grain) * (0.88 + 0.24 * hash12(vec2(row, floor(along))));
+                return mix(wood, second, seam);
+            }
+
+            if (uPattern == 4)
+            {
+                float speck = valueNoise(uv * 9.0) * 0.5 + valueNoise(uv * 37.0) * 0.5;
+                vec2 f = fract(uv);
+                float joint = step(min(f.x, f.y), 0.012);
+                return mix(base * (0.86 + 0.28 * speck), second, joint * 0.6);
+            }
+
+            if (uPattern == 5)
+            {
+                float ripple = sin(p.x * 1.7 / s + uTime * 1.6) * sin(p.z * 1.3 / s - uTime * 1.1);
+                return mix(base, second, 0.5 + 0.5 * ripple);
+            }
+
+            if (uPattern == 6)
+            {
+                if (abs(n.y) > 0.5)
+                {
+                    glow = 0.0;
+                    return base;
+                }
+
+                vec2 w = vec2(planeCoords(p, n).x, p.y) / s;
+                vec2 f = fract(w);
+                float pane = step(0.22, f.x) * step(f.x, 0.78) * step(0.3, f.y) * step(f.y, 0.78);
+                glow = pane * step(0.35, hash12(floor(w) + 0.5));
+                return mix(base, second, pane);
+            }
+
+            return base;
+        }
+
+        void main()
+        {
+        #ifdef CLIP_BELOW
+            if (vWorld.y < uClipY) discard;
+        #endif
+            vec3 toCamera = uCameraPos - vWorld;
+            float distance = length(toCamera);
+            vec3 v = toCamera / max(distance, 1e-4);
+            vec3 n = normalize(vNormal);
+            if (uDoubleSided == 1 && dot(n, v) < 0.0) n = -n;
+
+            float glow;
+            vec3 base = surface(uColor.rgb, uPatternColor, vLocal, normalize(vLocalNormal), glow) * vColor.rgb;
+
+            vec3 l = -uSunDir;
+            float diffuse = max(dot(n, l), 0.0);
+            vec3 light = mix(uGroundAmbient, uSkyAmbient, 0.5 + 0.5 * n.y) + uSunColor * diffuse;
+
+            for (int i = 0; i < 4; i++)
+            {
+                if (i >= uPointCount) break;
+                vec3 d = uPointPos[i] - vWorld;
+                float len = length(d);
+                float fall = clamp(1.0 - len / max(uPointRange[i], 0.01), 0.0, 1.0);
+                light += uPointColor[i] * fall * fall * max(dot(n, d / max(len, 1e-4)), 0.0);
+            }
+
+            vec3 h = normalize(l + v);
+            float shininess = mix(8.0, 160.0, uSmoothness);
+            vec3 highlight = uSunColor * pow(max(dot(n, h), 0.0), shininess) * uSmoothness * uReflection * step(0.0, diffuse);
+
+            vec3 color = base * light + highlight + uEmission * glow;
+            finalColor = vec4(applyFog(color, distance), uColor.a * vColor.a);
+        }
+        """;
+}

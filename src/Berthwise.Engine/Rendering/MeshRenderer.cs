@@ -1,0 +1,22 @@
+using Berthwise.Engine.Objects;
+
+namespace Berthwise.Engine.Rendering;
+
+/// <summary>
+/// Draws a <see cref="Mesh"/> with a <see cref="Material"/> at its object's transform, while
+/// enabled and the object is active. A renderer without a mesh or material draws nothing.
+/// </summary>
+public sealed class MeshRenderer : Component
+{
+    public Mesh? Mesh { get; set; }
+
+    public Material? Material { get; set; }
+
+    public bool Enabled { get; set; } = true;
+
+    /// <summary>Whether the mesh may darken what lies behind it from the sun (a hint; the renderer may ignore it).</summary>
+    public bool CastShadows { get; set; } = true;
+
+    /// <summary>Whether this renderer should be drawn now: enabled, with a mesh and material, on an active object.</summary>
+    public bool IsVisible => Enabled && Mesh is not null && Material is not null && !IsDestroyed && GameObject.ActiveInHierarchy;
+}

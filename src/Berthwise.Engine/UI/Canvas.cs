@@ -1,0 +1,58 @@
+using System.Numerics;
+using Berthwise.Engine.Objects;
+
+namespace Berthwise.Engine.UI;
+
+/// <summary>
+/// The root of a piece of on-screen interface. A canvas covers the whole screen; its
+/// <see cref="CanvasScaler"/> (on the same object, optional) says how many pixels one canvas
+/// unit is. Interface objects below it carry a <see cref="RectTransform"/> and are laid out in
+/// canvas units, the origin at the top-left corner, y downwards.
+/// <para>Only a root canvas (one with no canvas above it) acts as a canvas; a canvas inside
+/// another is an ordinary interface object. Canvases are drawn, and hit by pointers, in
+/// <see cref="SortOrder"/>, then in scene order, then in hierarchy order (see <see cref="UiOrder"/>).</para>
+/// </summary>
+public sealed class Canvas : Component
+{
+    /// <summary>Lower sort orders are drawn first (underneath).</summary>
+    public int SortOrder { get; set; }
+
+    /// <summary>
+    /// The camera this canvas is shown with, handed to pointer handlers as the press camera.
+    /// Null: drawn straight onto the screen. The layout does not depend on it.
+    /// </summary>
+    public object? Camera { get; set; }
+
+    /// <summary>True when no canvas sits above this one.</summary>
+    public bool IsRoot => Transform.Parent?.GameObject.GetComponentInParent<Canvas>() is null;
+
+    /// <summary>Screen pixels per canvas unit (1 without a scaler).</summary>
+    public float ScaleFactor
+    {
+        get
+        {
+            var screen = Host.Screen;
+            return GetComponent<CanvasScaler>()?.ScaleFactorFor(screen.Width, screen.Height) ?? 1f;
+        }
+    }
+
+    /// <summary>The canvas size in canvas units (the screen size divided by <see cref="ScaleFactor"/>).</summary>
+    public Vector2 Size => new Vector2(Host.Screen.Width, Host.Screen.Height) / ScaleFactor;
+
+    /// <summary>The screen's safe area in canvas units.</summary>
+    public Rect SafeArea
+    {
+        get
+        {
+            float s = ScaleFactor;
+            var a = Host.Screen.SafeArea;
+            return new Rect(a.X / s, a.Y / s, a.Width / s, a.Height / s);
+        }
+    }
+
+    /// <summary>A screen point (pixels) in canvas units.</summary>
+    public Vector2 ScreenToCanvas(Vector2 screenPoint) => screenPoint / ScaleFactor;
+
+    /// <summary>A canvas point (canvas units) in screen pixels.</summary>
+    public Vector2 CanvasToScreen(Vector2 canvasPoint) => canvasPoint * ScaleFactor;
+}

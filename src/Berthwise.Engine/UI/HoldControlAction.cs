@@ -1,0 +1,21 @@
+using Berthwise.Engine.Input;
+
+namespace Berthwise.Engine.UI;
+
+/// <summary>
+/// A shortcut that presses a control with its virtual pointer while the key is held and lets
+/// go when the key comes up: the control gets the same press, release and click as from a
+/// finger (a held thruster button, a button whose release acts).
+/// </summary>
+public sealed class HoldControlAction(ControlTarget control) : KeyAction
+{
+    public ControlTarget Control { get; } = control;
+
+    public override string Describe() => $"holds {Control}";
+
+    protected internal override bool Pressed(KeyActionContext context) => VirtualPress.Begin(context, Control);
+
+    protected internal override bool Held(KeyActionContext context) => context.Pointers.IsDown(context.PointerId);
+
+    protected internal override void Released(KeyActionContext context) => context.Pointers.Up(context.PointerId);
+}
