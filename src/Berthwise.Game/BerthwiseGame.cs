@@ -6,6 +6,7 @@ using Berthwise.Engine.Timing;
 using Berthwise.Engine.UI;
 using Berthwise.Game.Level;
 using Berthwise.Game.Records;
+using Berthwise.Game.Records.Progress;
 using Berthwise.Game.Scenes;
 
 namespace Berthwise.Game;
@@ -39,6 +40,9 @@ public static class BerthwiseGame
         };
         var host = new GameHost(options, CreateSceneRegistry());
 
+        // The progress file lives beside the preferences, in the same data folder.
+        SaveSystem.DataFolder = dataFolder;
+
         // Pointers and shortcuts reach the on-screen controls at the input step of each frame.
         EventSystem.Install(host);
         return host;
@@ -46,6 +50,9 @@ public static class BerthwiseGame
 
     /// <summary>Opens the start-up scene, as when the game is launched.</summary>
     public static void Boot(GameHost host) => host.Scenes.LoadSceneAsync(StartupScene);
+
+    /// <summary>Opens the interface gallery alone (a development screen; see <see cref="GalleryScene"/>).</summary>
+    public static void BootIntoGallery(GameHost host) => host.Scenes.LoadSceneAsync(GalleryScene.BuildIndex);
 
     /// <summary>
     /// Opens a level as the level selection would: writes the hand-over keys and opens the

@@ -14,9 +14,10 @@ internal sealed class GameTestHost
     {
         levelLoader.ResetProcessState();
         GlobalData.ResetProcessState();
+        StartScreen.ResetProcessState();
         Host = BerthwiseGame.CreateHost(
             Clock,
-            new DataFolder(Path.Combine(Path.GetTempPath(), "berthwise-game-tests")),
+            new DataFolder(Path.Combine(Path.GetTempPath(), "berthwise-game-tests", Guid.NewGuid().ToString("N"))),
             Prefs,
             rethrowExceptions: true);
     }
