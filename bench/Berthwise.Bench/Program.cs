@@ -4,6 +4,7 @@ using Berthwise.Bench;
 var benches = new Dictionary<string, Action>(StringComparer.OrdinalIgnoreCase)
 {
     ["routines"] = RoutineBench.Run,
+    ["render"] = RenderBench.Run,
     ["physics"] = PhysicsBench.Run,
 };
 

@@ -1,7 +1,9 @@
+using Berthwise.Desktop.Interface;
 using Berthwise.Desktop.Options;
 using Berthwise.Desktop.Platform;
 using Berthwise.Desktop.Windowing;
 using Berthwise.Engine.Files;
+using Berthwise.Engine.Input;
 using Berthwise.Engine.Logging;
 using Berthwise.Engine.Preferences;
 using Berthwise.Engine.Timing;
@@ -36,6 +38,13 @@ public static class Program
             return ExitUsage;
         }
 
+        ScriptedInput? script = null;
+        if (options.ScriptPath is { } scriptPath && !ScriptFile.TryLoad(scriptPath, out script, out var scriptProblem))
+        {
+            Console.Error.WriteLine("Berthwise: " + scriptProblem);
+            return ExitUsage;
+        }
+
         if (DisplayCheck.Problem() is { } noDisplay)
         {
             Console.Error.WriteLine(noDisplay);
@@ -57,7 +66,7 @@ public static class Program
         DevLog.SetGlobal(new FanOutLogSink(new StderrLogSink(), fileLog));
         try
         {
-            return Run(options, dataFolder);
+            return Run(options, dataFolder, script);
         }
         catch (Exception e)
         {
@@ -70,7 +79,7 @@ public static class Program
         }
     }
 
-    private static int Run(LaunchOptions options, DataFolder dataFolder)
+    private static int Run(LaunchOptions options, DataFolder dataFolder, ScriptedInput? script)
     {
         var window = new GameWindow(options);
         if (!window.Open())
@@ -82,7 +91,11 @@ public static class Program
         // Disposing the store saves what the last frame changed.
         using var preferences = new FilePreferenceStore(dataFolder);
         using var host = BerthwiseGame.CreateHost(new SystemClock(), dataFolder, preferences);
-        if (options.Level is { } level)
+        if (options.Gallery)
+        {
+            BerthwiseGame.BootIntoGallery(host);
+        }
+        else if (options.Level is { } level)
         {
             BerthwiseGame.BootIntoLevel(host, level.BoatId, level.LevelId);
         }
@@ -92,6 +105,11 @@ public static class Program
         }
 
         DevLog.Info($"Berthwise started; data folder \"{dataFolder.Path}\".");
+        if (script is not null)
+        {
+            ScriptFile.Play(host, script, options.ScriptPath!);
+        }
+
         int failedScreenshots = window.Run(host);
         return failedScreenshots == 0 ? ExitOk : ExitFailure;
     }

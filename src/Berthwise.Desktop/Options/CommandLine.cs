@@ -20,7 +20,7 @@ public static class CommandLine
 {
     public const string Usage =
         "Usage: Berthwise.Desktop [--data-dir DIR] [--width N] [--height N] [--fullscreen] " +
-        "[--level BOAT:LEVEL] [--frames N] [--screenshot FRAME:FILE]... [--help]";
+        "[--level BOAT:LEVEL | --gallery] [--script FILE] [--frames N] [--screenshot FRAME:FILE]... [--help]";
 
     /// <summary>The text of --help.</summary>
     public const string HelpText =
@@ -32,6 +32,10 @@ public static class CommandLine
         "  --fullscreen              cover the whole screen\n" +
         "  --level BOAT:LEVEL        start in a level: boat 0-5 (motorboat, superyacht, yacht,\n" +
         "                            speedboat, euro cruiser, jet ski), level 0 or more\n" +
+        "  --gallery                 open the interface gallery: every control and the five\n" +
+        "                            languages on one screen (not with --level)\n" +
+        "  --script FILE             play timed pointer and key events from FILE (times in\n" +
+        "                            real seconds from the start)\n" +
         "  --frames N                quit after N frames\n" +
         "  --screenshot FRAME:FILE   save the window as a PNG after drawing frame FRAME\n" +
         "                            (may be given more than once)\n" +
@@ -70,7 +74,7 @@ public static class CommandLine
                 return CommandLineResult.Fail($"{name} is given more than once.");
             }
 
-            if (name is "--help" or "--fullscreen")
+            if (name is "--help" or "--fullscreen" or "--gallery")
             {
                 if (inlineValue is not null)
                 {
@@ -82,7 +86,7 @@ public static class CommandLine
                     return CommandLineResult.Help();
                 }
 
-                options = options with { Fullscreen = true };
+                options = name == "--gallery" ? options with { Gallery = true } : options with { Fullscreen = true };
                 continue;
             }
 
@@ -104,6 +108,11 @@ public static class CommandLine
             }
         }
 
+        if (options.Gallery && options.Level is not null)
+        {
+            return CommandLineResult.Fail("--gallery and --level cannot be used together.");
+        }
+
         foreach (var shot in screenshots)
         {
             if (options.Frames is int frames && shot.Frame > frames)
@@ -117,7 +126,7 @@ public static class CommandLine
 
     private static bool IsKnown(string name) => name is
         "--data-dir" or "--width" or "--height" or "--fullscreen" or "--level" or
-        "--frames" or "--screenshot" or "--help";
+        "--frames" or "--screenshot" or "--gallery" or "--script" or "--help";
 
     private static string? Apply(string name, string value, ref LaunchOptions options, List<ScreenshotRequest> screenshots)
     {
@@ -145,6 +154,10 @@ public static class CommandLine
 
             case "--level":
                 return ParseLevel(value, ref options);
+
+            case "--script":
+                options = options with { ScriptPath = value };
+                return null;
 
             default:
                 return ParseScreenshot(value, screenshots);

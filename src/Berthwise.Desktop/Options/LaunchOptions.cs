@@ -32,4 +32,10 @@ public sealed record LaunchOptions
     public int? Frames { get; init; }
 
     public IReadOnlyList<ScreenshotRequest> Screenshots { get; init; } = [];
+
+    /// <summary>The input script given with --script (timed pointer and key events), or null.</summary>
+    public string? ScriptPath { get; init; }
+
+    /// <summary>Open the interface gallery (every control, every language) instead of the game.</summary>
+    public bool Gallery { get; init; }
 }

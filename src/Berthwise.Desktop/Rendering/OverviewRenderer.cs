@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using System.Text.RegularExpressions;
 using Berthwise.Engine.Hosting;
+using Berthwise.Engine.Objects;
 using Berthwise.Engine.UI;
 using Raylib_cs;
 using RColor = Raylib_cs.Color;
@@ -9,9 +10,10 @@ using RColor = Raylib_cs.Color;
 namespace Berthwise.Desktop.Rendering;
 
 /// <summary>
-/// A plain picture of what the host holds, until the scene renderer and the UI toolkit draw the
-/// real thing: the open scenes, every active text label, and every active slider as a progress
-/// bar low on the screen. Laid out for 1280 × 720 and scaled with the window.
+/// A plain picture of what the host holds, until the scene renderer draws the real thing: the
+/// open scenes, and the active text labels and sliders that are not laid out on a canvas (the
+/// interface drawer draws those), the sliders as progress bars low on the screen. Laid out for
+/// 1280 × 720 and scaled with the window.
 /// </summary>
 public sealed partial class OverviewRenderer
 {
@@ -75,6 +77,11 @@ public sealed partial class OverviewRenderer
         float y = height * 0.3f;
         foreach (var label in host.FindObjectsOfType<TextLabel>())
         {
+            if (OnCanvas(label))
+            {
+                continue;
+            }
+
             string text = PlainText(label.Text);
             if (string.IsNullOrWhiteSpace(text))
             {
@@ -95,7 +102,7 @@ public sealed partial class OverviewRenderer
         float left = (width - barWidth) / 2f;
         float y = height * 0.82f;
 
-        foreach (var slider in host.FindObjectsOfType<Slider>())
+        foreach (var slider in host.FindObjectsOfType<Slider>().Where(s => !OnCanvas(s)))
         {
             float fraction = Math.Clamp(slider.NormalizedValue, 0f, 1f);
             var track = new Rectangle(left, y, barWidth, barHeight);
@@ -128,6 +135,9 @@ public sealed partial class OverviewRenderer
         var extent = _font.Measure(text, size);
         _font.Draw(text, new Vector2(width - extent.X - 16f * scale, height - extent.Y - 12f * scale), size, Dim);
     }
+
+    /// <summary>True for an interface object laid out on a canvas: the interface drawer shows it.</summary>
+    internal static bool OnCanvas(Component component) => component.GetComponent<RectTransform>()?.Canvas is not null;
 
     private static float TextSize(float designSize, float scale) => MathF.Max(MinimumTextSize, designSize * scale);
 

@@ -1,4 +1,5 @@
 using Berthwise.Desktop.Diagnostics;
+using Berthwise.Desktop.Interface;
 using Berthwise.Desktop.Options;
 using Berthwise.Desktop.Rendering;
 using Berthwise.Engine.Hosting;
@@ -53,6 +54,8 @@ public sealed class GameWindow
     {
         using var font = UiFont.Load();
         var renderer = new OverviewRenderer(font);
+        using var ui = new UiDrawer();
+        var input = new InputBridge();
         var screenshots = new ScreenshotTaker(_options.Screenshots);
         var scenesLog = new OpenScenesLog();
         int frameRate = 0;
@@ -66,12 +69,15 @@ public sealed class GameWindow
                 Raylib.SetTargetFPS(frameRate);
             }
 
+            // Mouse, keys and the screen size are queued for this step's input phase.
+            input.Poll(host);
             host.Step();
             scenesLog.Update(host.Scenes.OpenScenes);
 
             int frame = host.Time.FrameCount;
             Raylib.BeginDrawing();
             renderer.Draw(host);
+            ui.Draw(host); // the interface lies on top of everything else
             screenshots.CaptureDue(frame);
             Raylib.EndDrawing();
 

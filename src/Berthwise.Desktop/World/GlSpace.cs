@@ -44,6 +44,38 @@ internal static class GlSpace
             0f, 0f, 2f * far * near / (near - far), 0f);
     }
 
+    /// <summary>
+    /// <paramref name="projection"/> with its near plane swapped for <paramref name="clipPlane"/>
+    /// (a plane in the space <paramref name="view"/> takes points from, kept side positive, the
+    /// camera on the other side): everything on the far side is clipped for free, no discard
+    /// needed. Used to cut the mirror picture at the water.
+    /// </summary>
+    public static Matrix4x4 ObliqueNearPlane(Matrix4x4 projection, Matrix4x4 view, Vector4 clipPlane)
+    {
+        if (!Matrix4x4.Invert(view, out var inverseView) || !Matrix4x4.Invert(projection, out var inverseProjection))
+        {
+            return projection;
+        }
+
+        // Planes move with the inverse transpose; in row-vector form that is this product.
+        var c = Vector4.Transform(clipPlane, Matrix4x4.Transpose(inverseView));
+        if (c.W >= 0f)
+        {
+            return projection;
+        }
+
+        var q = Vector4.Transform(new Vector4(MathF.Sign(c.X), MathF.Sign(c.Y), 1f, 1f), inverseProjection);
+        var scaled = c * (2f / Vector4.Dot(c, q));
+
+        // Row-vector form: the z row of the column-vector matrix is the third column here.
+        var m = projection;
+        m.M13 = scaled.X - m.M14;
+        m.M23 = scaled.Y - m.M24;
+        m.M33 = scaled.Z - m.M34;
+        m.M43 = scaled.W - m.M44;
+        return m;
+    }
+
     /// <summary>The same matrix in raylib's (and GLSL's) column-vector form.</summary>
     public static Matrix4x4 ToRaylib(Matrix4x4 m) => Matrix4x4.Transpose(m);
 

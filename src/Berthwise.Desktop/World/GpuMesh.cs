@@ -27,9 +27,11 @@ internal sealed unsafe class GpuMesh : IDisposable
 
     public IReadOnlyList<RMesh> Chunks => _chunks;
 
-    public static GpuMesh Upload(EngineMesh mesh)
+    public static GpuMesh Upload(EngineMesh mesh) => Upload(MeshArrays.Of(mesh), mesh.Version);
+
+    public static GpuMesh Upload(MeshArrays mesh, int version = 0)
     {
-        var gpu = new GpuMesh(mesh.Version);
+        var gpu = new GpuMesh(version);
         var remap = new Dictionary<int, int>();
         var vertices = new List<int>();
         var indices = new List<int>();
@@ -96,23 +98,25 @@ internal sealed unsafe class GpuMesh : IDisposable
         _chunks.Clear();
     }
 
-    private void AddChunk(EngineMesh source, List<int> vertices, List<int> indices)
+    private void AddChunk(MeshArrays source, List<int> vertices, List<int> indices)
     {
         var m = new RMesh(vertices.Count, indices.Count / 3);
         m.AllocVertices();
         m.AllocNormals();
         m.AllocTexCoords();
         m.AllocColors();
+        m.AllocTangents();
         m.AllocIndices();
         var positions = m.VerticesAs<float>();
         var normals = m.NormalsAs<float>();
         var uvs = m.TexCoordsAs<float>();
         var colors = m.ColorsAs<byte>();
+        var pattern = m.TangentsAs<float>();
         var idx = m.IndicesAs<ushort>();
         for (int i = 0; i < vertices.Count; i++)
         {
             int v = vertices[i];
-            var p = source.Vertices[v];
+            var p = source.Positions[v];
             var n = source.Normals[v];
             var uv = source.Uvs[v];
             positions[(i * 3) + 0] = p.X;
@@ -123,7 +127,12 @@ internal sealed unsafe class GpuMesh : IDisposable
             normals[(i * 3) + 2] = n.Z;
             uvs[(i * 2) + 0] = uv.X;
             uvs[(i * 2) + 1] = uv.Y;
-            var (r, g, b, a) = (source.Colors?[v] ?? Berthwise.Engine.UI.Color.White).ToBytes();
+            var (r, g, b, a) = source.Colors[v].ToBytes();
+            var q = source.Pattern[v];
+            pattern[(i * 4) + 0] = q.X;
+            pattern[(i * 4) + 1] = q.Y;
+            pattern[(i * 4) + 2] = q.Z;
+            pattern[(i * 4) + 3] = q.W;
             colors[(i * 4) + 0] = r;
             colors[(i * 4) + 1] = g;
             colors[(i * 4) + 2] = b;
@@ -147,11 +156,13 @@ internal sealed unsafe class GpuMesh : IDisposable
         Raylib.MemFree(m.Normals);
         Raylib.MemFree(m.TexCoords);
         Raylib.MemFree(m.Colors);
+        Raylib.MemFree(m.Tangents);
         Raylib.MemFree(m.Indices);
         m.Vertices = null;
         m.Normals = null;
         m.TexCoords = null;
         m.Colors = null;
+        m.Tangents = null;
         m.Indices = null;
     }
 }

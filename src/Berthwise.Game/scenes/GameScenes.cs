@@ -18,14 +18,16 @@ public static class GameScenes
         registry.Register(1, "Loader", LoaderScene.Build);
         registry.Register(2, "Main Menu", PlaceholderScenes.Root("MAIN MENU"));
         registry.Register(3, "Tutorial", PlaceholderScenes.Root("TUTORIAL ROOT"));
-        for (int map = 0; map < MapNames.Length; map++)
-        {
-            registry.Register(4 + map, "Map " + MapNames[map], PlaceholderScenes.Root("MAP " + MapNames[map].ToUpperInvariant()));
-        }
+        registry.Register(4, "Map " + MapNames[0], Maps.MarinaMap.Build);
+        registry.Register(5, "Map " + MapNames[1], Maps.OldHarbourMap.Build);
+        registry.Register(6, "Map " + MapNames[2], Maps.CommercialPortMap.Build);
+        registry.Register(7, "Map " + MapNames[3], PlaceholderScenes.Root("MAP " + MapNames[3].ToUpperInvariant()));
 
         for (int boat = 0; boat < BoatIds.Count; boat++)
         {
             registry.Register(BoatIds.FirstBoatScene + boat, "Boat " + BoatNames[boat], PlaceholderScenes.Root("BOAT " + BoatNames[boat].ToUpperInvariant()));
         }
+
+        registry.Register(GalleryScene.BuildIndex, "Gallery", GalleryScene.Build);
     }
 }

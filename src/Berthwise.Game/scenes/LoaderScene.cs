@@ -1,3 +1,5 @@
+using System.Numerics;
+using Berthwise.Engine.Objects;
 using Berthwise.Engine.Scenes;
 using Berthwise.Engine.UI;
 using Berthwise.Game.Level;
@@ -15,13 +17,25 @@ public static class LoaderScene
         // where the text table is loaded; it then stays loaded across scene changes.
         scene.CreateObject("Language").AddComponent<LoadLanguage>();
 
-        var canvas = scene.CreateObject("Canvas");
-        var bar = canvas.CreateChild("LoadingBar").AddComponent<Slider>();
+        // Bar, caption and circle sit low on the screen, laid out on a 1280 × 720 canvas.
+        var canvas = scene.CreateCanvas("Canvas").GameObject;
+        var barRect = BottomCentred(canvas, "LoadingBar", 0f, -96f, 560f, 14f);
+        var bar = barRect.GameObject.AddComponent<Slider>();
         bar.MinValue = 0f;
         bar.MaxValue = 1f;
         bar.Interactable = false; // a progress bar, not a control
 
-        var circle = canvas.CreateChild("LoadingCircle");
+        var caption = BottomCentred(canvas, "LoadingText", 0f, -130f, 560f, 32f).GameObject.AddComponent<TextLabel>();
+        caption.Text = "Loading…";
+        caption.FontSize = 20f;
+
+        var circleRect = BottomCentred(canvas, "LoadingCircle", 0f, -190f, 56f, 56f);
+        var ring = circleRect.GameObject.AddComponent<Image>();
+        ring.Picture = "ring"; // drawn by the program's interface drawer
+        ring.FillMethod = FillMethod.Radial360;
+        ring.FillAmount = 0.75f;
+        ring.Color = Color.FromBytes(88, 182, 236);
+        var circle = circleRect.GameObject;
         var spinner = circle.AddComponent<LoadingCircle>();
         spinner.thisTransform = circle.Transform;
         spinner.rotationSpeed = 100f;
@@ -35,5 +49,15 @@ public static class LoaderScene
         loader.speedboatLevelData = records.speedboatLevelData;
         loader.euroCruiserLevelData = records.euroCruiserLevelData;
         loader.jetSkiLevelData = records.jetSkiLevelData;
+    }
+
+    /// <summary>A child of the canvas centred on a point <paramref name="x"/>, <paramref name="y"/> units from the canvas's bottom centre.</summary>
+    private static RectTransform BottomCentred(GameObject canvas, string name, float x, float y, float width, float height)
+    {
+        var rt = canvas.CreateUiChild(name);
+        rt.SetAnchor(new Vector2(0.5f, 1f));
+        rt.AnchoredPosition = new Vector2(x, y);
+        rt.SizeDelta = new Vector2(width, height);
+        return rt;
     }
 }

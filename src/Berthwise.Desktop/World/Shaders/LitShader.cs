@@ -2,8 +2,9 @@ namespace Berthwise.Desktop.World.Shaders;
 
 /// <summary>
 /// Meshes: the sun (diffuse and a highlight), hemispheric sky light, up to four point lights,
-/// fog, the procedural patterns of the material and its emission. The CLIP_BELOW variant cuts
-/// everything under the water plane for the reflection picture.
+/// fog, the procedural patterns of the material and its emission. The MIRROR variant, for the
+/// small and rippled mirror picture in the water, leaves out the fine pattern detail, the
+/// highlight and the point lights.
 /// </summary>
 internal static class LitShader
 {
@@ -13,6 +14,7 @@ internal static class LitShader
         in vec3 vertexPosition;
         in vec3 vertexNormal;
         in vec4 vertexColor;
+        in vec4 vertexTangent;
 
         uniform mat4 mvp;
         uniform mat4 matModel;
@@ -20,8 +22,8 @@ internal static class LitShader
 
         out vec3 vWorld;
         out vec3 vNormal;
-        out vec3 vLocal;
-        out vec3 vLocalNormal;
+        out vec3 vPattern;
+        flat out float vAxis;
         out vec4 vColor;
 
         void main()
@@ -29,18 +31,18 @@ internal static class LitShader
             vec4 world = matModel * vec4(vertexPosition, 1.0);
             vWorld = world.xyz;
             vNormal = mat3(matNormal) * vertexNormal;
-            vLocal = vertexPosition;
-            vLocalNormal = vertexNormal;
+            vPattern = vertexTangent.xyz;
+            vAxis = vertexTangent.w;
             vColor = vertexColor;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
-    public static string Fragment(bool clipBelow) => GlslCommon.Version + (clipBelow ? "#define CLIP_BELOW\n" : string.Empty) + GlslCommon.Noise + GlslCommon.Fog + """
+    public static string Fragment(bool mirror) => GlslCommon.Version + (mirror ? "#define MIRROR\n" : string.Empty) + GlslCommon.Noise + GlslCommon.Fog + """
         in vec3 vWorld;
         in vec3 vNormal;
-        in vec3 vLocal;
-        in vec3 vLocalNormal;
+        in vec3 vPattern;
+        flat in float vAxis;
         in vec4 vColor;
 
         uniform vec4 uColor;
@@ -58,7 +60,6 @@ internal static class LitShader
         uniform vec3 uCameraPos;
         uniform float uReflection;
         uniform float uTime;
-        uniform float uClipY;
 
         uniform int uPointCount;
         uniform vec3 uPointPos[4];
@@ -67,19 +68,20 @@ internal static class LitShader
 
         out vec4 finalColor;
 
-        vec2 planeCoords(vec3 p, vec3 n)
+        // The pattern plane by the axis the mesh's own normal points most along (0 x, 1 y, 2 z).
+        vec2 planeCoords(vec3 p, float axis)
         {
-            vec3 a = abs(n);
-            if (a.y >= a.x && a.y >= a.z) return p.xz;
-            if (a.x >= a.z) return p.zy;
+            if (axis > 0.5 && axis < 1.5) return p.xz;
+            if (axis < 0.5) return p.zy;
             return p.xy;
         }
 
-        vec3 surface(vec3 base, vec3 second, vec3 p, vec3 n, out float glow)
+        vec3 surface(vec3 base, vec3 second, vec3 p, float axis, out float glow)
         {
             glow = 1.0;
+            bool horizontal = axis > 0.5 && axis < 1.5;
             float s = max(uPatternScale, 0.001);
-            vec2 uv = planeCoords(p, n) / s;
+            vec2 uv = planeCoords(p, axis) / s;
             if (uPattern == 1)
             {
                 return mix(base, second, step(0.5, fract(p.y / s)));
@@ -92,7 +94,7 @@ internal static class LitShader
 
             if (uPattern == 3)
             {
-                vec2 q = abs(n.y) > 0.5 ? p.xz / s : vec2(planeCoords(p, n).x, p.y) / s;
+                vec2 q = horizontal ? p.xz / s : vec2(planeCoords(p, axis).x, p.y) / s;
                 float row = floor(q.y);
                 float along = q.x * 0.22 + hash12(vec2(row, 7.0)) * 3.0;
                 float seam = max(step(0.93, fract(q.y)), step(0.985, fract(along)));
@@ -103,7 +105,7 @@ internal static class LitShader
 
             if (uPattern == 4)
             {
-                float speck = valueNoise(uv * 9.0) * 0.5 + valueNoise(uv * 37.0) * 0.5;
+                float speck = valueNoise(uv * 9.0) * 0.6 + hash12(floor(uv * 60.0)) * 0.4;
                 vec2 f = fract(uv);
                 float joint = step(min(f.x, f.y), 0.012);
                 return mix(base * (0.86 + 0.28 * speck), second, joint * 0.6);
@@ -117,13 +119,13 @@ internal static class LitShader
 
             if (uPattern == 6)
             {
-                if (abs(n.y) > 0.5)
+                if (horizontal)
                 {
                     glow = 0.0;
                     return base;
                 }
 
-                vec2 w = vec2(planeCoords(p, n).x, p.y) / s;
+                vec2 w = vec2(planeCoords(p, axis).x, p.y) / s;
                 vec2 f = fract(w);
                 float pane = step(0.22, f.x) * step(f.x, 0.78) * step(0.3, f.y) * step(f.y, 0.78);
                 glow = pane * step(0.35, hash12(floor(w) + 0.5));
@@ -135,21 +137,23 @@ internal static class LitShader
 
         void main()
         {
-        #ifdef CLIP_BELOW
-            if (vWorld.y < uClipY) discard;
-        #endif
             vec3 toCamera = uCameraPos - vWorld;
             float distance = length(toCamera);
             vec3 v = toCamera / max(distance, 1e-4);
             vec3 n = normalize(vNormal);
             if (uDoubleSided == 1 && dot(n, v) < 0.0) n = -n;
 
-            float glow;
-            vec3 base = surface(uColor.rgb, uPatternColor, vLocal, normalize(vLocalNormal), glow) * vColor.rgb;
-
             vec3 l = -uSunDir;
             float diffuse = max(dot(n, l), 0.0);
             vec3 light = mix(uGroundAmbient, uSkyAmbient, 0.5 + 0.5 * n.y) + uSunColor * diffuse;
+
+        #ifdef MIRROR
+            float glow = uPattern == 6 ? 0.5 : 1.0;
+            vec3 base = (uPattern == 0 || uPattern == 3 || uPattern == 4 ? uColor.rgb : mix(uColor.rgb, uPatternColor, 0.3)) * vColor.rgb;
+            finalColor = vec4(applyFog(base * light + uEmission * glow, distance), uColor.a * vColor.a);
+        #else
+            float glow;
+            vec3 base = surface(uColor.rgb, uPatternColor, vPattern, vAxis, glow) * vColor.rgb;
 
             for (int i = 0; i < 4; i++)
             {
@@ -166,6 +170,7 @@ internal static class LitShader
 
             vec3 color = base * light + highlight + uEmission * glow;
             finalColor = vec4(applyFog(color, distance), uColor.a * vColor.a);
+        #endif
         }
         """;
 }

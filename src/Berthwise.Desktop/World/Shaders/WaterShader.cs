@@ -47,20 +47,23 @@ internal static class WaterShader
         uniform float uLevel;
 
         out vec3 vWorld;
+        out vec2 vSlope;
 
         void main()
         {
             vec2 q = vertexPosition.xz;
             vec2 xz = uCenter + sign(q) * pow(abs(q), vec2(uSpread)) * uExtent;
             float fade = exp(-length(xz - uCenter) / 250.0);
-            float y = uLevel + waves(xz).x * fade;
-            vWorld = vec3(xz.x, y, xz.y);
+            vec3 w = waves(xz) * fade;
+            vWorld = vec3(xz.x, uLevel + w.x, xz.y);
+            vSlope = w.yz;
             gl_Position = uViewProj * vec4(vWorld, 1.0);
         }
         """;
 
     public const string Fragment = GlslCommon.Version + Waves + GlslCommon.Sky + GlslCommon.Fog + """
         in vec3 vWorld;
+        in vec2 vSlope;
 
         uniform vec3 uCameraPos;
         uniform vec2 uCenter;
@@ -80,15 +83,11 @@ internal static class WaterShader
             float distance = length(toCamera);
             vec3 v = toCamera / max(distance, 1e-4);
 
-            float fade = exp(-distance / 250.0);
-            vec3 w = waves(vWorld.xz);
-            vec2 slope = w.yz * fade;
-
-            // Fine ripples that the grid is too coarse to carry.
+            // The long waves' slope comes from the grid; fine ripples are added here.
+            vec2 slope = vSlope;
             float detail = exp(-distance / 60.0);
             vec2 p = vWorld.xz;
-            slope += detail * 0.05 * vec2(cos(p.x * 2.3 + uTime * 2.1) + cos(p.y * 1.7 - p.x * 0.6 + uTime * 1.7),
-                                          cos(p.y * 2.9 - uTime * 1.9) + cos(p.x * 1.3 + p.y * 2.1 + uTime * 2.4));
+            slope += detail * 0.07 * vec2(cos(p.x * 2.3 + p.y * 0.4 + uTime * 2.1), cos(p.y * 2.9 - p.x * 0.5 - uTime * 1.9));
             vec3 n = normalize(vec3(-slope.x, 1.0, -slope.y));
             if (uCameraPos.y < vWorld.y) n = -n;
 

@@ -1,0 +1,303 @@
+using System.Diagnostics;
+using System.Numerics;
+using Berthwise.Desktop.World;
+using Berthwise.Engine.Files;
+using Berthwise.Engine.Hosting;
+using Berthwise.Engine.Preferences;
+using Berthwise.Engine.Rendering;
+using Berthwise.Engine.Scenes;
+using Berthwise.Engine.Timing;
+using Raylib_cs;
+using EColor = Berthwise.Engine.UI.Color;
+using EMesh = Berthwise.Engine.Rendering.Mesh;
+using Material = Berthwise.Engine.Rendering.Material;
+
+namespace Berthwise.Bench;
+
+/// <summary>
+/// Frames per second of the world renderer on a harbour-sized scene (about 200 meshes, open
+/// water with its mirror, the sun) in a 1280 × 720 window, at each reflection size, against a
+/// bare raylib loop that draws the same meshes with raylib's own shader and nothing else.
+/// Needs a display (DISPLAY, e.g. an Xvfb server). Frames are timed with a stopwatch round
+/// the whole loop (host step, drawing, buffer swap), without a frame-rate cap.
+/// </summary>
+internal static class RenderBench
+{
+    private const int Width = 1280;
+    private const int Height = 720;
+    private const int WarmUp = 120; // past the static batches settling
+    private const int Measured = 300;
+
+    public static void Run()
+    {
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && OperatingSystem.IsLinux())
+        {
+            Console.WriteLine("render: skipped, no DISPLAY (start e.g. `Xvfb :99 &` and set DISPLAY=:99).");
+            return;
+        }
+
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.InitWindow(Width, Height, "Berthwise render bench");
+        if (!Raylib.IsWindowReady())
+        {
+            Console.WriteLine("render: skipped, no window could be opened.");
+            return;
+        }
+
+        Raylib.SetTargetFPS(0);
+        try
+        {
+            var (host, clock, meshCount) = BuildHarbour();
+            var water = host.FindObjectOfType<WaterSurface>()!;
+            var profile = host.Rendering.ProfileFor(host.Rendering.RenderCamera);
+            Console.WriteLine($"render: {meshCount} meshes, {Width} x {Height}, {Environment.ProcessorCount} cores, OpenGL via {Rlgl.GetVersion()}");
+
+            double bare = BareLoop(host);
+            Console.WriteLine($"  bare raylib loop, same meshes, default shader:      {bare,7:0.0} fps");
+
+            using var renderer = new WorldRenderer(null);
+            profile.AntiAliasingMode = AntiAliasingMode.Fxaa; // the settings' first-run default
+            foreach (int size in new[] { 256, 512, 1024, 2048 })
+            {
+                water.ReflectionTextureSize = size;
+                var (fps, stats) = WorldLoop(host, clock, renderer);
+                Console.WriteLine($"  world, FXAA, reflection {size,4}:                     {fps,7:0.0} fps  ({fps / bare:0.00} of bare; {stats.DrawCalls} draws, {stats.Triangles / 1000}k triangles, {stats.PostPasses} post passes)");
+            }
+
+            water.ReflectionTextureSize = 512;
+            if (Environment.GetEnvironmentVariable("BENCH_DETAIL") == "1")
+            {
+                water.Reflections = false;
+                Console.WriteLine($"  detail: FXAA, no reflection: {WorldLoop(host, clock, renderer).Fps:0.0}");
+                water.Enabled = false;
+                Console.WriteLine($"  detail: FXAA, no water: {WorldLoop(host, clock, renderer).Fps:0.0}");
+                var meshes = host.Rendering.Components<MeshRenderer>().ToList();
+                foreach (var r in meshes) r.Enabled = false;
+                Console.WriteLine($"  detail: FXAA, sky only: {WorldLoop(host, clock, renderer).Fps:0.0}");
+                profile.AntiAliasingMode = AntiAliasingMode.None;
+                Console.WriteLine($"  detail: copy, sky only: {WorldLoop(host, clock, renderer).Fps:0.0}");
+                foreach (var r in meshes) r.Enabled = true;
+                Console.WriteLine($"  detail: copy, meshes+sky: {WorldLoop(host, clock, renderer).Fps:0.0}");
+                water.Enabled = true;
+                water.Reflections = true;
+            }
+
+            profile.AntiAliasingMode = AntiAliasingMode.None;
+            var (plain, _) = WorldLoop(host, clock, renderer);
+            Console.WriteLine($"  world, no effects, reflection 512:                 {plain,7:0.0} fps  ({plain / bare:0.00} of bare)");
+
+            profile.Bloom.Enabled = profile.ColorGrading.Enabled = profile.Vignette.Enabled = profile.Dithering.Enabled = profile.AmbientOcclusion.Enabled = true;
+            profile.AntiAliasingMode = AntiAliasingMode.Taa;
+            var (all, _) = WorldLoop(host, clock, renderer);
+            Console.WriteLine($"  world, every effect + TAA, reflection 512:         {all,7:0.0} fps  ({all / bare:0.00} of bare)");
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+    }
+
+    private static (double Fps, RenderStats Stats) WorldLoop(GameHost host, ManualClock clock, WorldRenderer renderer)
+    {
+        var watch = new Stopwatch();
+        for (int i = 0; i < WarmUp + Measured; i++)
+        {
+            if (i == WarmUp)
+            {
+                watch.Start();
+            }
+
+            clock.Advance(1.0 / 60.0);
+            host.Step();
+            Raylib.BeginDrawing();
+            renderer.Render(host, Width, Height);
+            Raylib.EndDrawing();
+        }
+
+        return (Measured / watch.Elapsed.TotalSeconds, renderer.LastFrame);
+    }
+
+    private static double BareLoop(GameHost host)
+    {
+        var renderers = host.Rendering.Components<MeshRenderer>().ToList();
+        var uploaded = new Dictionary<EMesh, Raylib_cs.Mesh>(ReferenceEqualityComparer.Instance);
+        foreach (var r in renderers)
+        {
+            if (!uploaded.ContainsKey(r.Mesh!))
+            {
+                uploaded[r.Mesh!] = Upload(r.Mesh!);
+            }
+        }
+
+        var material = Raylib.LoadMaterialDefault();
+        var cam = host.Rendering.RenderCamera!;
+        var eye = cam.Transform.Position;
+        var target = eye + cam.Transform.Forward;
+        var camera = new Camera3D(Flip(eye), Flip(target), Vector3.UnitY, cam.FieldOfView, CameraProjection.Perspective);
+        var watch = new Stopwatch();
+        for (int i = 0; i < WarmUp + Measured; i++)
+        {
+            if (i == WarmUp)
+            {
+                watch.Start();
+            }
+
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(new Color(120, 170, 220, 255));
+            Raylib.BeginMode3D(camera);
+            foreach (var r in renderers)
+            {
+                var t = r.Transform;
+                var model = Matrix4x4.CreateScale(t.LossyScale) * Matrix4x4.CreateFromQuaternion(t.Rotation) * Matrix4x4.CreateTranslation(t.Position) * Matrix4x4.CreateScale(1, 1, -1);
+                Raylib.DrawMesh(uploaded[r.Mesh!], material, Matrix4x4.Transpose(model));
+            }
+
+            Raylib.EndMode3D();
+            Raylib.EndDrawing();
+        }
+
+        double fps = Measured / watch.Elapsed.TotalSeconds;
+        foreach (var m in uploaded.Values)
+        {
+            Raylib.UnloadMesh(m);
+        }
+
+        return fps;
+    }
+
+    private static Vector3 Flip(Vector3 v) => v with { Z = -v.Z };
+
+    private static unsafe Raylib_cs.Mesh Upload(EMesh source)
+    {
+        var m = new Raylib_cs.Mesh(source.VertexCount, source.TriangleCount);
+        m.AllocVertices();
+        m.AllocNormals();
+        m.AllocIndices();
+        var p = m.VerticesAs<float>();
+        var n = m.NormalsAs<float>();
+        var idx = m.IndicesAs<ushort>();
+        for (int i = 0; i < source.VertexCount; i++)
+        {
+            p[i * 3] = source.Vertices[i].X;
+            p[(i * 3) + 1] = source.Vertices[i].Y;
+            p[(i * 3) + 2] = source.Vertices[i].Z;
+            n[i * 3] = source.Normals[i].X;
+            n[(i * 3) + 1] = source.Normals[i].Y;
+            n[(i * 3) + 2] = source.Normals[i].Z;
+        }
+
+        for (int i = 0; i < source.Triangles.Length; i++)
+        {
+            idx[i] = (ushort)source.Triangles[i];
+        }
+
+        Raylib.UploadMesh(ref m, false);
+        return m;
+    }
+
+    /// <summary>A marina: quays, pontoons with fingers, moored boats, buildings, bollards, buoys and lamps.</summary>
+    private static (GameHost Host, ManualClock Clock, int Meshes) BuildHarbour()
+    {
+        var clock = new ManualClock();
+        var registry = new SceneRegistry();
+        int count = 0;
+        registry.Register(0, "Bench harbour", scene =>
+        {
+            void Add(string name, EMesh mesh, Material material, Vector3 position, float yaw = 0f)
+            {
+                var go = scene.CreateObject(name);
+                go.Transform.Position = position;
+                go.Transform.EulerAngles = new Vector3(0, yaw, 0);
+                go.AddComponent(new MeshRenderer { Mesh = mesh, Material = material });
+                count++;
+            }
+
+            var sun = scene.CreateObject("Directional Light");
+            sun.Transform.EulerAngles = new Vector3(38, 25, 0);
+            sun.AddComponent(new Light());
+            var camera = scene.CreateObject("Main Camera");
+            camera.Transform.Position = new Vector3(0, 14, -40);
+            camera.Transform.EulerAngles = new Vector3(16, 0, 0);
+            camera.AddComponent(new Camera { PostProcessing = new PostProcessProfile() });
+            scene.CreateObject("WaterProDaytimeOptimised").AddComponent(new WaterSurface());
+
+            var concrete = new Material(new EColor(0.6f, 0.58f, 0.55f), MaterialPattern.Concrete) { PatternScale = 2f };
+            var planks = new Material(new EColor(0.55f, 0.4f, 0.25f), MaterialPattern.Planks) { PatternScale = 0.3f, PatternColor = new EColor(0.2f, 0.15f, 0.1f) };
+            var hullPaint = new Material(EColor.White, MaterialPattern.Stripes) { PatternColor = new EColor(0.1f, 0.2f, 0.5f), PatternScale = 0.6f, Smoothness = 0.7f };
+            var cabin = new Material(new EColor(0.9f, 0.9f, 0.88f)) { Smoothness = 0.5f };
+            var wall = new Material(new EColor(0.85f, 0.78f, 0.65f), MaterialPattern.Windows) { PatternColor = new EColor(0.2f, 0.25f, 0.3f), PatternScale = 2.5f };
+            var roof = new Material(new EColor(0.55f, 0.25f, 0.2f));
+            var iron = new Material(new EColor(0.15f, 0.15f, 0.17f)) { Smoothness = 0.6f };
+            var buoyPaint = new Material(new EColor(0.95f, 0.4f, 0.05f), MaterialPattern.Stripes) { PatternColor = EColor.White, PatternScale = 0.4f };
+
+            Add("Quay north", MeshBuilder.Extrude([new(-120, 60), new(120, 60), new(120, 90), new(-120, 90)], -3f, 1.5f), concrete, Vector3.Zero);
+            Add("Quay west", MeshBuilder.Extrude([new(-120, -40), new(-95, -40), new(-95, 60), new(-120, 60)], -3f, 1.5f), concrete, Vector3.Zero);
+            Add("Quay east", MeshBuilder.Extrude([new(95, -40), new(120, -40), new(120, 60), new(95, 60)], -3f, 1.5f), concrete, Vector3.Zero);
+            Add("Breakwater", MeshBuilder.Extrude([new(-95, -60), new(40, -60), new(40, -52), new(-95, -52)], -3f, 2.5f), concrete, Vector3.Zero);
+
+            var pontoon = MeshBuilder.Box(3f, 0.6f, 50f);
+            var finger = MeshBuilder.Box(8f, 0.5f, 1.2f);
+            var hulls = new[] { MeshBuilder.Hull(9f, 3f, 1.5f), MeshBuilder.Hull(12f, 4f, 1.8f), MeshBuilder.Hull(7f, 2.5f, 1.2f) };
+            var cabinBox = MeshBuilder.Box(3f, 1.4f, 2f);
+            for (int p = 0; p < 6; p++)
+            {
+                float x = -75f + (p * 30f);
+                Add($"Pontoon {p}", pontoon, planks, new Vector3(x, 0.3f, 20f));
+                for (int f = 0; f < 4; f++)
+                {
+                    float z = 2f + (f * 12f);
+                    Add($"Finger {p}.{f}", finger, planks, new Vector3(x + 5.5f, 0.25f, z));
+                }
+            }
+
+            for (int b = 0; b < 40; b++)
+            {
+                int p = b % 6;
+                int slot = b / 6;
+                float x = -75f + (p * 30f) + (slot % 2 == 0 ? 9.5f : -9.5f);
+                float z = 6f + ((slot / 2) * 12f);
+                var hull = hulls[b % hulls.Length];
+                Add($"Boat {b}", hull, hullPaint, new Vector3(x, -0.4f, z), 90f);
+                Add($"Cabin {b}", cabinBox, cabin, new Vector3(x, 1.6f, z - 0.5f));
+            }
+
+            for (int h = 0; h < 20; h++)
+            {
+                float x = -110f + (h * 11.5f);
+                var size = new Vector3(9f, 6f + (h % 4 * 2f), 10f);
+                Add($"House {h}", MeshBuilder.Box(size), wall, new Vector3(x, 1.5f + (size.Y / 2f), 75f));
+                Add($"Roof {h}", MeshBuilder.Box(size.X + 0.6f, 0.8f, size.Z + 0.6f), roof, new Vector3(x, 1.5f + size.Y + 0.4f, 75f));
+            }
+
+            var bollard = MeshBuilder.Cylinder(0.25f, 0.8f, 12);
+            for (int i = 0; i < 30; i++)
+            {
+                Add($"Bollard {i}", bollard, iron, new Vector3(-100f + (i * 7f), 1.9f, 61f));
+            }
+
+            var buoy = MeshBuilder.Lathe([new(0, -0.5f), new(0.6f, -0.3f), new(0.6f, 0.5f), new(0.2f, 1.5f), new(0, 1.6f)], 16);
+            for (int i = 0; i < 12; i++)
+            {
+                Add($"Buoy {i}", buoy, buoyPaint, new Vector3(-60f + (i * 11f), 0f, -30f - (i % 3 * 4f)));
+            }
+
+            var pole = MeshBuilder.Cylinder(0.12f, 5f, 8);
+            for (int i = 0; i < 6; i++)
+            {
+                Add($"Lamp {i}", pole, iron, new Vector3(-90f + (i * 36f), 4f, 62f));
+            }
+        });
+
+        var host = new GameHost(
+            new HostOptions { Clock = clock, Preferences = new MemoryPreferenceStore(), DataFolder = new DataFolder(Path.GetTempPath()) },
+            registry);
+        var op = host.Scenes.LoadSceneAsync(0);
+        for (int i = 0; i < 5 && !op.IsDone; i++)
+        {
+            clock.Advance(1.0 / 60.0);
+            host.Step();
+        }
+
+        return (host, clock, count);
+    }
+}

@@ -1,0 +1,44 @@
+using Berthwise.Engine.Hosting;
+
+namespace Berthwise.Game.Level.Analytics;
+
+/// <summary>
+/// Where level events go: by default a <see cref="JsonLinesAnalytics"/> file in the host's data
+/// folder. A test puts a recorder in place for the code running in its flow with <see cref="Use"/>.
+/// </summary>
+public static class GameAnalytics
+{
+    private static readonly AsyncLocal<IAnalytics?> Scoped = new();
+    private static readonly Dictionary<string, JsonLinesAnalytics> Files = new(StringComparer.Ordinal);
+
+    /// <summary>The service for events of <paramref name="host"/>'s game.</summary>
+    public static IAnalytics For(GameHost host)
+    {
+        if (Scoped.Value is { } scoped)
+        {
+            return scoped;
+        }
+
+        var path = host.DataFolder.File(JsonLinesAnalytics.FileName);
+        if (!Files.TryGetValue(path, out var file))
+        {
+            file = new JsonLinesAnalytics(path);
+            Files[path] = file;
+        }
+
+        return file;
+    }
+
+    /// <summary>Sends the calling flow's events to <paramref name="analytics"/> until disposed.</summary>
+    public static IDisposable Use(IAnalytics analytics)
+    {
+        var previous = Scoped.Value;
+        Scoped.Value = analytics;
+        return new Restore(previous);
+    }
+
+    private sealed class Restore(IAnalytics? previous) : IDisposable
+    {
+        public void Dispose() => Scoped.Value = previous;
+    }
+}

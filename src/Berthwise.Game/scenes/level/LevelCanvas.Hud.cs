@@ -1,0 +1,67 @@
+using System.Numerics;
+using Berthwise.Engine.Objects;
+using Berthwise.Engine.Rendering;
+using Berthwise.Engine.UI;
+using Berthwise.Game.Localization;
+
+namespace Berthwise.Game.Scenes.Level;
+
+/// <summary>What shows during play: the wind and current read-outs, the two timer displays and the pause button.</summary>
+public sealed partial class LevelCanvas
+{
+    private void BuildInGameData()
+    {
+        var data = Place(Canvas, "inGameData", TopLeft, new(20f, 20f), new(200f, 250f)).GameObject;
+        InGameData = data;
+        WindDial = Dial(data, "WindDial", SceneTextKeys.Wind, 0f, out var windSpeed, out var windSpinner);
+        CurrentDial = Dial(data, "CurrentDial", SceneTextKeys.Current, 130f, out var currentSpeed, out var currentSpinner);
+        WindSpeedText = windSpeed;
+        WindSpinner = windSpinner;
+        CurrentSpeedText = currentSpeed;
+        CurrentSpinner = currentSpinner;
+    }
+
+    /// <summary>A dial: caption, turning arrow and speed read-out; hidden until the level has that hazard.</summary>
+    private GameObject Dial(GameObject parent, string name, string captionKey, float top, out TextLabel speed, out GameObject spinner)
+    {
+        var dial = Place(parent, name, TopLeft, new(0f, top), new(200f, 120f));
+        Backing(dial, PanelColour);
+        var go = dial.GameObject;
+        Colour(Localized(go, captionKey, TopCentre, new(0f, 4f), new(190f, 26f), 20f), CaptionColour);
+
+        var arrow = Place(go, name.Replace("Dial", "Spinner", StringComparison.Ordinal), TopCentre, new(0f, 58f), new(44f, 44f), Centre);
+        Box(arrow, Color.White).Picture = SpriteNames.Arrow;
+        spinner = arrow.GameObject;
+
+        speed = Text(Place(go, name.Replace("Dial", "SpeedText", StringComparison.Ordinal), TopCentre, new(0f, 86f), new(190f, 28f)), string.Empty, 20f);
+        go.SetActive(false);
+        return go;
+    }
+
+    private void BuildTimers()
+    {
+        var basic = Place(Canvas, "BasicBerthingTimer", TopCentre, new(0f, 16f), new(380f, 56f));
+        Backing(basic, PanelColour);
+        BasicBerthingTimer = basic.GameObject;
+        BasicTimerLabel = Text(Fill(basic.GameObject, "TimerText"), string.Empty, 30f);
+
+        // The timer finds its label as child 0 of child 1.
+        var central = Place(Canvas, "CentralBerthingTimer", TopCentre, new(0f, 16f), new(440f, 84f));
+        CentralBerthingTimer = central.GameObject;
+        Backing(Fill(central.GameObject, "Background"), PanelColour);
+        var display = Fill(central.GameObject, "Display");
+        CentralTimerLabel = Text(Fill(display.GameObject, "TimeText"), string.Empty, 36f);
+    }
+
+    private void BuildPauseButton()
+    {
+        var rt = Place(Canvas, "Pause", TopRight, new(-20f, 16f), new(72f, 72f));
+        Box(rt, ButtonColour);
+        PauseButton = rt.GameObject.AddComponent<Button>();
+        foreach (var (bar, x) in new[] { ("BarLeft", -12f), ("BarRight", 12f) })
+        {
+            var mark = Place(rt.GameObject, bar, Centre, new(x, 0f), new(12f, 40f));
+            Box(mark, Color.White).RaycastTarget = false;
+        }
+    }
+}

@@ -1,0 +1,83 @@
+using System.Numerics;
+using Berthwise.Engine.Objects;
+using Berthwise.Engine.UI;
+using Berthwise.Game.Level;
+using Berthwise.Game.Localization;
+
+namespace Berthwise.Game.Scenes.Level;
+
+/// <summary>
+/// "PauseMenu": a dimming background, the title group (title, best-time boxes, shortcut list)
+/// and the resume, restart, main-menu and quit buttons. All of it is hidden until the pause
+/// button opens it.
+/// </summary>
+public sealed partial class LevelCanvas
+{
+    private static readonly Vector2 PauseButtonSize = new(300f, 64f);
+
+    private void BuildPauseMenu()
+    {
+        var menu = Fill(Canvas, "PauseMenu").GameObject;
+        var background = Box(Fill(menu, "Background"), new Color(0f, 0f, 0f, 0.6f));
+        background.Enabled = false;
+
+        var titleGroup = Fill(menu, "Title").GameObject;
+        Localized(titleGroup, SceneTextKeys.PauseTitle, Centre, new(0f, -280f), new(600f, 60f), 44f);
+        var bestToday = BestBox(titleGroup, "BestToday", SceneTextKeys.PauseBestToday, -200f);
+        var bestWeek = BestBox(titleGroup, "BestWeek", SceneTextKeys.PauseBestWeek, 0f);
+        var bestLifetime = BestBox(titleGroup, "BestLifetime", SceneTextKeys.PauseBestLifetime, 200f);
+
+        var thisUser = Place(titleGroup, "ThisUser", Centre, new(0f, 236f), new(580f, 56f));
+        Backing(thisUser, InsetColour);
+        Colour(Localized(thisUser.GameObject, SceneTextKeys.PauseThisUser, MiddleLeft, new(16f, 0f), new(140f, 48f), 22f, TextAlignment.MiddleLeft), CaptionColour);
+        var offlineBest = Text(Place(thisUser.GameObject, "OfflineBestTime", MiddleLeft, new(170f, 0f), new(400f, 48f)), string.Empty, 24f, TextAlignment.MiddleLeft);
+
+        var shortcuts = Place(titleGroup, "Shortcuts", BottomRight, new(-20f, -20f), new(300f, 170f));
+        Backing(shortcuts, PanelColour);
+        Colour(Localized(shortcuts.GameObject, SceneTextKeys.PauseShortcuts, TopCentre, new(0f, 6f), new(280f, 28f), 20f), CaptionColour);
+        var lines = Text(Place(shortcuts.GameObject, "ShortcutLines", TopCentre, new(0f, 40f), new(270f, 120f)), string.Empty, 18f, TextAlignment.UpperLeft);
+        lines.GameObject.AddComponent<ShortcutListLabel>();
+        titleGroup.SetActive(false);
+
+        var resume = MakeButton(menu, "Resume", SceneTextKeys.PauseResume, Centre, new(0f, -190f), PauseButtonSize);
+        var restart = MakeButton(menu, "Restart", SceneTextKeys.PauseRestart, Centre, new(0f, -110f), PauseButtonSize);
+        var backToMain = MakeButton(menu, "MainMenu", SceneTextKeys.PauseMainMenu, Centre, new(0f, -30f), PauseButtonSize);
+        var quit = MakeButton(menu, "Quit", SceneTextKeys.PauseQuit, Centre, new(0f, 50f), PauseButtonSize);
+        foreach (var button in new[] { resume, restart, backToMain, quit })
+        {
+            button.GameObject.SetActive(false);
+        }
+
+        var pause = menu.AddComponent<PauseMenu>();
+        pause.background = background;
+        pause.titleText = titleGroup;
+        pause.resume = resume.GameObject;
+        pause.restart = restart.GameObject;
+        pause.backToMain = backToMain.GameObject;
+        pause.quitGame = quit.GameObject;
+        pause.bestToday = bestToday;
+        pause.bestWeek = bestWeek;
+        pause.bestLifetime = bestLifetime;
+        pause.thisUser = thisUser.GameObject;
+        pause.offlineBestTime = offlineBest;
+        PauseMenu = pause;
+
+        resume.Click += pause.ResumeGame;
+        restart.Click += pause.Restart;
+        backToMain.Click += pause.goBackToMain;
+        quit.Click += pause.QuitGame;
+        PauseButton.Click += pause.PauseGame;
+        RestartButton.Click += pause.Restart;
+        EndMainMenuButton.Click += pause.goBackToMain;
+    }
+
+    /// <summary>One leaderboard box: caption and value (the game service fills the value when signed in).</summary>
+    private GameObject BestBox(GameObject parent, string name, string captionKey, float x)
+    {
+        var box = Place(parent, name, Centre, new(x, 150f), new(180f, 76f));
+        Backing(box, InsetColour);
+        Colour(Localized(box.GameObject, captionKey, TopCentre, new(0f, 6f), new(170f, 26f), 18f), CaptionColour);
+        Text(Place(box.GameObject, "Value", TopCentre, new(0f, 36f), new(170f, 32f)), "-", 22f);
+        return box.GameObject;
+    }
+}

@@ -1,0 +1,91 @@
+using System.Numerics;
+using Berthwise.Engine.Objects;
+using Berthwise.Engine.UI;
+using Berthwise.Game.Localization;
+
+namespace Berthwise.Game.Scenes.Level;
+
+/// <summary>Small builders for the pieces every panel is made of.</summary>
+public sealed partial class LevelCanvas
+{
+    private static readonly Vector2 Centre = new(0.5f, 0.5f);
+    private static readonly Vector2 TopCentre = new(0.5f, 0f);
+    private static readonly Vector2 TopLeft = new(0f, 0f);
+    private static readonly Vector2 TopRight = new(1f, 0f);
+    private static readonly Vector2 BottomRight = new(1f, 1f);
+    private static readonly Vector2 MiddleLeft = new(0f, 0.5f);
+
+    private static readonly Color PanelColour = new(0.04f, 0.09f, 0.14f, 0.85f);
+    private static readonly Color InsetColour = new(0.1f, 0.18f, 0.26f, 0.9f);
+    private static readonly Color ButtonColour = new(0.12f, 0.38f, 0.6f, 1f);
+    private static readonly Color CaptionColour = new(0.8f, 0.86f, 0.92f, 1f);
+    private static readonly Color StarColour = new(1f, 0.78f, 0.1f, 1f);
+    private static readonly Color EmptyStarColour = new(0.3f, 0.3f, 0.32f, 0.9f);
+
+    /// <summary>
+    /// A child rectangle anchored at one point of its parent; <paramref name="position"/> is the
+    /// offset of its pivot (by default the same fractions as the anchor) from that point.
+    /// Positions and sizes are in layout units (see <see cref="LayoutHeight"/>).
+    /// </summary>
+    private RectTransform Place(GameObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Vector2? pivot = null)
+    {
+        var rt = parent.CreateUiChild(name);
+        rt.SetAnchor(anchor);
+        rt.Pivot = pivot ?? anchor;
+        rt.SizeDelta = size * _unit;
+        rt.AnchoredPosition = position * _unit;
+        return rt;
+    }
+
+    /// <summary>A child rectangle covering its parent.</summary>
+    private static RectTransform Fill(GameObject parent, string name)
+    {
+        var rt = parent.CreateUiChild(name);
+        rt.Stretch();
+        return rt;
+    }
+
+    private static T Colour<T>(T graphic, Color colour)
+        where T : Graphic
+    {
+        graphic.Color = colour;
+        return graphic;
+    }
+
+    private static Image Box(RectTransform rt, Color colour) => Colour(rt.GameObject.AddComponent<Image>(), colour);
+
+    private static Panel Backing(RectTransform rt, Color colour) => Colour(rt.GameObject.AddComponent<Panel>(), colour);
+
+    private TextLabel Text(RectTransform rt, string text, float fontSize, TextAlignment alignment = TextAlignment.MiddleCenter)
+    {
+        var label = rt.GameObject.AddComponent<TextLabel>();
+        label.Text = text;
+        label.FontSize = fontSize * _unit;
+        label.Alignment = alignment;
+        return label;
+    }
+
+    /// <summary>A fixed text: the label's object is named by its text key and shows that entry of the text table.</summary>
+    private TextLabel Localized(RectTransform rt, float fontSize, TextAlignment alignment = TextAlignment.MiddleCenter)
+    {
+        var label = Text(rt, string.Empty, fontSize, alignment);
+        rt.GameObject.AddComponent<GetLocalizedText>();
+        return label;
+    }
+
+    private TextLabel Localized(GameObject parent, string key, Vector2 anchor, Vector2 position, Vector2 size, float fontSize, TextAlignment alignment = TextAlignment.MiddleCenter) =>
+        Localized(Place(parent, key, anchor, position, size), fontSize, alignment);
+
+    private TextLabel LocalizedFill(GameObject parent, string key, float fontSize, TextAlignment alignment = TextAlignment.MiddleCenter) =>
+        Localized(Fill(parent, key), fontSize, alignment);
+
+    /// <summary>A push button with a translated caption.</summary>
+    private Button MakeButton(GameObject parent, string name, string captionKey, Vector2 anchor, Vector2 position, Vector2 size, float fontSize = 26f)
+    {
+        var rt = Place(parent, name, anchor, position, size);
+        Box(rt, ButtonColour);
+        var button = rt.GameObject.AddComponent<Button>();
+        LocalizedFill(rt.GameObject, captionKey, fontSize);
+        return button;
+    }
+}

@@ -1,0 +1,160 @@
+using System.Numerics;
+using Berthwise.Engine.Mathematics;
+using Berthwise.Engine.Objects;
+using Berthwise.Engine.Physics;
+using Berthwise.Engine.Rendering;
+using Berthwise.Engine.Scenes;
+using Berthwise.Engine.UI;
+
+namespace Berthwise.Game.Scenes.Maps;
+
+/// <summary>
+/// What the harbour parts of one map draw into and collide with. Static scenery is batched:
+/// every part adds its meshes to the batch of its material and of the square cell it stands
+/// in, and <see cref="Finish"/> merges each batch into one drawn mesh under "Scenery", so a
+/// map is a few hundred draws however many bollards it has. Solid parts get static box
+/// colliders on named objects beside the part they belong to. Lamps register with the map's
+/// <see cref="HarbourLights"/>.
+/// </summary>
+public sealed class HarbourBuilder
+{
+    /// <summary>Edge of the square cells that scenery is batched by, metres.</summary>
+    public const float CellSize = 400f;
+
+    private readonly Dictionary<(Material Material, int X, int Z), List<MeshPart>> _batches = new();
+    private readonly Dictionary<string, Mesh> _shapes = new();
+
+    public HarbourBuilder(Scene scene, int seed)
+    {
+        Scene = scene;
+        Random = new Random(seed);
+        Root = scene.CreateObject("Harbour");
+        Lights = Root.AddComponent<HarbourLights>();
+        Lights.glowing.AddRange(Materials.NightGlow);
+    }
+
+    public Scene Scene { get; }
+
+    public HarbourMaterials Materials { get; } = new();
+
+    /// <summary>Seeded per map, so scattered details land in the same places on every load.</summary>
+    public Random Random { get; }
+
+    /// <summary>"Harbour": the parent of every part of the map's scenery.</summary>
+    public GameObject Root { get; }
+
+    public HarbourLights Lights { get; }
+
+    /// <summary>A new organising object under <paramref name="parent"/> (default: the harbour root).</summary>
+    public GameObject Group(string name, GameObject? parent = null) => (parent ?? Root).CreateChild(name);
+
+    /// <summary>A mesh made once per map and shared by every part that asks for it by <paramref name="key"/>.</summary>
+    public Mesh Shape(string key, Func<Mesh> make)
+    {
+        if (!_shapes.TryGetValue(key, out var mesh))
+        {
+            mesh = make();
+            _shapes[key] = mesh;
+        }
+
+        return mesh;
+    }
+
+    /// <summary>Adds a static mesh to the scenery, placed at a world position, turned by <paramref name="yaw"/> degrees.</summary>
+    public void Draw(Material material, Mesh mesh, Vector3 position, float yaw = 0f, Vector3? scale = null, Color? tint = null) =>
+        Draw(material, MeshPart.At(mesh, position, new Vector3(0f, yaw, 0f), scale, tint));
+
+    /// <summary>Adds a placed static mesh to the scenery.</summary>
+    public void Draw(Material material, MeshPart part)
+    {
+        var key = (material, Cell(part.Transform.M41), Cell(part.Transform.M43));
+        if (!_batches.TryGetValue(key, out var list))
+        {
+            list = new List<MeshPart>();
+            _batches[key] = list;
+        }
+
+        list.Add(part);
+    }
+
+    /// <summary>
+    /// A static box collider on a new child of <paramref name="parent"/>: centre in world
+    /// metres, full edge lengths, turned by <paramref name="yaw"/> degrees about the vertical.
+    /// </summary>
+    public BoxCollider Solid(GameObject parent, string name, Vector3 centre, Vector3 size, float yaw = 0f, string? tag = null)
+    {
+        var go = parent.CreateChild(name);
+        go.Transform.Position = centre;
+        go.Transform.EulerAngles = new Vector3(0f, yaw, 0f);
+        if (tag is not null)
+        {
+            go.Tag = tag;
+        }
+
+        var box = go.AddComponent<BoxCollider>();
+        box.Size = size;
+        return box;
+    }
+
+    /// <summary>A solid from <see cref="MapHeights.ColliderBottom"/> to <paramref name="top"/> over a rectangle of the water.</summary>
+    public BoxCollider Footprint(GameObject parent, string name, Vector2 centre, Vector2 size, float yaw = 0f, float top = MapHeights.ColliderTop, string? tag = null)
+    {
+        float height = top - MapHeights.ColliderBottom;
+        return Solid(parent, name, new Vector3(centre.X, MapHeights.ColliderBottom + (height * 0.5f), centre.Y), new Vector3(size.X, height, size.Y), yaw, tag);
+    }
+
+    /// <summary>A point light that comes on at night, on a new child of <paramref name="parent"/>.</summary>
+    public Light Lamp(GameObject parent, Vector3 position, float range, Color? color = null, float intensity = 1.2f)
+    {
+        var go = parent.CreateChild("Lamp Light");
+        go.Transform.Position = position;
+        var light = go.AddComponent<Light>();
+        light.Type = LightType.Point;
+        light.Range = range;
+        light.Color = color ?? HarbourMaterials.LampColor;
+        light.Intensity = intensity;
+        light.Enabled = false;
+        Lights.lamps.Add(light);
+        return light;
+    }
+
+    /// <summary>
+    /// Merges every batch into its drawn mesh under "Scenery"; batches of the light-pool
+    /// material are drawn only at night. Call once, after the last part.
+    /// </summary>
+    public void Finish()
+    {
+        var scenery = Root.CreateChild("Scenery");
+        foreach (var ((material, x, z), parts) in _batches.OrderBy(b => b.Key.Material.Name, StringComparer.Ordinal).ThenBy(b => b.Key.X).ThenBy(b => b.Key.Z))
+        {
+            string name = $"{material.Name} {x},{z}";
+            var go = scenery.CreateChild(name);
+            var renderer = go.AddComponent<MeshRenderer>();
+            renderer.Mesh = MeshBuilder.Merge(parts, name);
+            renderer.Material = material;
+            if (material == Materials.LightPool)
+            {
+                renderer.CastShadows = false;
+                renderer.Enabled = false;
+                Lights.nightOnly.Add(renderer);
+            }
+        }
+
+        _batches.Clear();
+    }
+
+    /// <summary>A direction in the x-z plane as a yaw: the yaw that turns local +x onto it.</summary>
+    public static float YawOf(Vector2 direction) => Rotations.Wrap360(MathF.Atan2(-direction.Y, direction.X) * Rotations.Rad2Deg);
+
+    /// <summary>Local +x turned by <paramref name="yaw"/> degrees, in the x-z plane.</summary>
+    public static Vector2 AlongYaw(float yaw)
+    {
+        float r = yaw * Rotations.Deg2Rad;
+        return new Vector2(MathF.Cos(r), -MathF.Sin(r));
+    }
+
+    /// <summary>A world point at height <paramref name="y"/> over a map point (x, z).</summary>
+    public static Vector3 At(Vector2 point, float y) => new(point.X, y, point.Y);
+
+    private static int Cell(float coordinate) => (int)MathF.Floor(coordinate / CellSize);
+}

@@ -1,0 +1,166 @@
+using System.Numerics;
+using Berthwise.Engine.Objects;
+using Berthwise.Engine.Physics;
+using Berthwise.Engine.Rendering;
+using Berthwise.Engine.Scenes;
+using Berthwise.Engine.UI;
+using Berthwise.Game.Boat;
+
+namespace Berthwise.Game.Scenes.Maps;
+
+/// <summary>How a map's water looks.</summary>
+public sealed record WaterLook(Color Deep, Color Shallow, float WaveHeight, float WaveLength, float WaveSpeed);
+
+/// <summary>
+/// The objects every map carries for the level, named as the level looks them up. The
+/// behaviours that live on them are added where their own code is; these make the objects.
+/// </summary>
+public static class LevelObjects
+{
+    public const string GameControllerName = "GAME CONTROLLER";
+    public const string CanvasName = "Canvas";
+    public const string StartCameraName = "StartCamera";
+    public const string StartCameraRigName = "StartCamera Rig";
+    public const string WaterName = "Water";
+    public const string CameraWaypointsName = "CameraWaypoints";
+    public const string VariantsName = "VARIANTS";
+    public const string NoWashZonesName = "No-Wash Zones";
+    public const string AiCoursesName = "AI Courses";
+    public const string Superyacht1Name = "SuperyachtType1";
+    public const string Superyacht2Name = "SuperyachtType2";
+
+    /// <summary>Size of the water's buoyancy volume below and above the surface, metres.</summary>
+    public const float WaterVolumeDepth = 11f;
+
+    /// <inheritdoc cref="WaterVolumeDepth"/>
+    public const float WaterVolumeRise = 1.5f;
+
+    /// <summary>"GAME CONTROLLER": the home of the level controller, its timer and the weather.</summary>
+    public static GameObject GameController(Scene scene) => scene.CreateObject(GameControllerName);
+
+    /// <summary>"Canvas": the root of the level's on-screen interface.</summary>
+    public static GameObject Canvas(Scene scene)
+    {
+        var canvas = scene.CreateObject(CanvasName);
+        canvas.AddComponent<Canvas>();
+        var scaler = canvas.AddComponent<CanvasScaler>();
+        scaler.ReferenceResolution = new Vector2(1920f, 1080f);
+        scaler.MatchWidthOrHeight = 0.25f;
+        return canvas;
+    }
+
+    /// <summary>"Directional Light": the sun, turned by Euler angles in degrees (pitch down to light from above).</summary>
+    public static Light Sun(Scene scene, Vector3 euler, Color color, float intensity = 1f)
+    {
+        var go = scene.CreateObject(RenderingService.SunObjectName);
+        go.Transform.EulerAngles = euler;
+        var sun = go.AddComponent<Light>();
+        sun.Type = LightType.Directional;
+        sun.Color = color;
+        sun.Intensity = intensity;
+        return sun;
+    }
+
+    /// <summary>
+    /// Fresh render settings for the map: default light, with haze of the given density
+    /// (the distance at which it hides the view is about 1 / density metres).
+    /// </summary>
+    public static void Atmosphere(Scene scene, float hazeDensity, Color? haze = null)
+    {
+        var settings = scene.Host.Rendering.Settings;
+        settings.Reset();
+        settings.FogEnabled = hazeDensity > 0f;
+        settings.FogDensity = hazeDensity;
+        settings.FogColor = haze;
+    }
+
+    /// <summary>
+    /// "Water": the sea surface at <see cref="MapHeights.Water"/> out to the horizon, and its
+    /// buoyancy volume, a box trigger <paramref name="size"/> wide about <paramref name="centre"/>
+    /// carrying <see cref="waterPhysics"/>.
+    /// </summary>
+    public static GameObject Water(Scene scene, Vector2 centre, Vector2 size, WaterLook look)
+    {
+        var water = scene.CreateObject(WaterName);
+        water.Transform.Position = HarbourBuilder.At(centre, MapHeights.Water);
+        var surface = water.AddComponent<WaterSurface>();
+        surface.DeepColor = look.Deep;
+        surface.ShallowColor = look.Shallow;
+        surface.WaveHeight = look.WaveHeight;
+        surface.WaveLength = look.WaveLength;
+        surface.WaveSpeed = look.WaveSpeed;
+
+        var volume = water.AddComponent<BoxCollider>();
+        volume.IsTrigger = true;
+        volume.Center = new Vector3(0f, (WaterVolumeRise - WaterVolumeDepth) * 0.5f, 0f);
+        volume.Size = new Vector3(size.X, WaterVolumeDepth + WaterVolumeRise, size.Y);
+        water.AddComponent<waterPhysics>();
+        return water;
+    }
+
+    /// <summary>
+    /// "StartCamera", the intro camera, under its rig at <paramref name="rigPosition"/>:
+    /// <paramref name="localPosition"/> from the rig, looking at <paramref name="lookAt"/>.
+    /// </summary>
+    public static Camera StartCamera(Scene scene, Vector3 rigPosition, Vector3 localPosition, Vector3 lookAt)
+    {
+        var rig = scene.CreateObject(StartCameraRigName);
+        rig.Transform.Position = rigPosition;
+        var go = rig.CreateChild(StartCameraName);
+        go.Transform.LocalPosition = localPosition;
+        go.Transform.LookAt(lookAt);
+        var camera = go.AddComponent<Camera>();
+        camera.FieldOfView = 55f;
+        camera.FarClipPlane = 4000f;
+        camera.NearClipPlane = 0.5f;
+        return camera;
+    }
+
+    /// <summary>
+    /// "CameraWaypoints": the intro flight's path, its markers in order from the goal end to
+    /// the player's end at flight height. The parent itself stands at the goal end.
+    /// </summary>
+    public static GameObject CameraWaypoints(Scene scene, params Vector2[] path)
+    {
+        var parent = scene.CreateObject(CameraWaypointsName);
+        parent.Transform.Position = HarbourBuilder.At(path[0], MapHeights.Flight);
+        for (int i = 0; i < path.Length; i++)
+        {
+            parent.CreateChild($"Waypoint {i + 1}").Transform.Position = HarbourBuilder.At(path[i], MapHeights.Flight);
+        }
+
+        return parent;
+    }
+
+    /// <summary>A no-wash zone: a trigger volume over a map rectangle, from below the keel to above the deck.</summary>
+    public static GameObject NoWashZone(Scene scene, string name, Vector2 centre, Vector2 size, float yaw = 0f)
+    {
+        var zones = RootNamed(scene, NoWashZonesName);
+        var zone = zones.CreateChild(name);
+        zone.Transform.Position = HarbourBuilder.At(centre, MapHeights.Water);
+        zone.Transform.EulerAngles = new Vector3(0f, yaw, 0f);
+        var volume = zone.AddComponent<BoxCollider>();
+        volume.IsTrigger = true;
+        volume.Center = new Vector3(0f, 0.5f, 0f);
+        volume.Size = new Vector3(size.X, 6f, size.Y);
+        return zone;
+    }
+
+    /// <summary>An AI boat's course under "AI Courses": its waypoints in order, on the water.</summary>
+    public static GameObject AiCourse(Scene scene, string name, params Vector2[] waypoints)
+    {
+        var courses = RootNamed(scene, AiCoursesName);
+        var course = courses.CreateChild(name);
+        course.Transform.Position = HarbourBuilder.At(waypoints[0], MapHeights.Water);
+        for (int i = 0; i < waypoints.Length; i++)
+        {
+            course.CreateChild($"Waypoint {i}").Transform.Position = HarbourBuilder.At(waypoints[i], MapHeights.Water);
+        }
+
+        return course;
+    }
+
+    /// <summary>The scene's root object called <paramref name="name"/>, made on first use.</summary>
+    private static GameObject RootNamed(Scene scene, string name) =>
+        scene.GetRootGameObjects().FirstOrDefault(r => r.Name == name) ?? scene.CreateObject(name);
+}

@@ -1,0 +1,266 @@
+using System.Numerics;
+using Berthwise.Desktop.Tests.Smoke;
+using Berthwise.Desktop.World;
+using Berthwise.Engine.Logging;
+using Berthwise.Engine.Rendering;
+using Berthwise.Engine.UI;
+
+namespace Berthwise.Desktop.Tests.World;
+
+/// <summary>The world renderer in a hidden window on the test display, pictures read back and compared.</summary>
+[Collection(WindowedCollection.Name)]
+public sealed class WorldRendererTests : IDisposable
+{
+    private const int Width = 480;
+    private const int Height = 270;
+
+    private readonly RecordingLogSink _log = new();
+    private readonly IDisposable _logScope;
+    private readonly OffscreenWorld _world;
+
+    public WorldRendererTests(XvfbDisplay display)
+    {
+        NativeDisplay.Use(display);
+        _logScope = DevLog.Use(_log);
+        _world = OffscreenWorld.Open(Width, Height) ?? throw new InvalidOperationException("No off-screen window: " + _log);
+    }
+
+    /// <summary>Where the test pictures go when BERTHWISE_WORLD_SHOTS names a folder.</summary>
+    private static string? ShotFolder => Environment.GetEnvironmentVariable("BERTHWISE_WORLD_SHOTS");
+
+    [Fact]
+    public void A_day_scene_shows_sky_above_water_below_and_the_boxes_where_the_left_handed_camera_puts_them()
+    {
+        var harbour = new TestHarbour();
+
+        var picture = Capture(harbour, "day");
+
+        Assert.True(picture.DistinctColours() > 500, $"only {picture.DistinctColours()} colours");
+        var sky = picture.At(Width / 2, 4);
+        Assert.True(sky.B > sky.R && sky.B > 120, $"the top of the picture is {sky}, not sky blue");
+        var water = picture.At(Width / 2, Height - 4);
+        Assert.True(water.B >= water.R && water.R < 160, $"the bottom of the picture is {water}, not water");
+
+        var red = Pixel(picture, harbour, new Vector3(9, 2.7f, 10.6f));
+        var green = Pixel(picture, harbour, new Vector3(-9, 2.7f, 10.6f));
+        Assert.True(harbour.Camera.WorldToScreenPoint(new Vector3(9, 2.7f, 12), new Vector2(Width, Height)).X > Width / 2f);
+        Assert.True(red.R > 2 * red.G && red.R > 2 * red.B, $"the red box (+x, right of the camera) drew {red}");
+        Assert.True(green.G > 1.5 * green.R && green.G > 1.5 * green.B, $"the green box (−x, left) drew {green}");
+        AssertNoErrors();
+    }
+
+    [Fact]
+    public void Night_is_darker_than_day_with_a_dark_sky_and_lit_windows()
+    {
+        var harbour = new TestHarbour();
+        var day = Capture(harbour, "day-reference");
+
+        // What a night level does: the sun turned below the horizon and switched off, ambient 0.7, reflection 0.5.
+        harbour.Sun.Transform.EulerAngles = new Vector3(-69.702f, -274.594f, 76.58801f);
+        harbour.Sun.SetActive(false);
+        harbour.Host.Rendering.Settings.AmbientIntensity = 0.7f;
+        harbour.Host.Rendering.Settings.ReflectionIntensity = 0.5f;
+        var night = Capture(harbour, "night");
+
+        Assert.True(night.MeanBrightness() < day.MeanBrightness() * 0.4, $"night {night.MeanBrightness():0.0}, day {day.MeanBrightness():0.0}");
+        var sky = night.At(Width / 2, 4);
+        Assert.True(sky.R < 40 && sky.G < 40 && sky.B < 60, $"the night sky is {sky}");
+        var window = Pixel(night, harbour, new Vector3(0, 3.2f, 12.9f), radius: 14, pick: c => c.R + c.G);
+        Assert.True(window.R > 150, $"the shed's windows do not glow at night: brightest {window}");
+        AssertNoErrors();
+    }
+
+    public static TheoryData<string> Effects => new() { "bloom", "colour grading", "dithering", "vignette", "ambient occlusion", "FXAA", "TAA", "light shafts", "underwater fog" };
+
+    [Theory]
+    [MemberData(nameof(Effects))]
+    public void Each_post_effect_changes_the_picture_and_switching_it_off_brings_the_plain_picture_back(string effect)
+    {
+        var harbour = new TestHarbour(scene =>
+        {
+            var target = scene.CreateObject("SunShaftTarget");
+            target.Transform.Position = new Vector3(0, 30, 150);
+        });
+        var profile = harbour.Profile;
+        var plain = Capture(harbour, null);
+
+        Switch(harbour, profile, effect, on: true);
+        var changed = Capture(harbour, "effect-" + effect.Replace(' ', '-'), renders: effect == "TAA" ? 8 : 1);
+        Switch(harbour, profile, effect, on: false);
+        var back = Capture(harbour, null);
+
+        double share = changed.ShareDifferent(plain);
+        double minimum = effect is "FXAA" or "TAA" ? 0.002 : 0.05;
+        Assert.True(share > minimum, $"{effect} changed only {share:P2} of the pixels");
+        Assert.True(back.ShareDifferent(plain) == 0, $"with {effect} off again {back.ShareDifferent(plain):P2} of the pixels differ");
+        AssertNoErrors();
+    }
+
+    [Theory]
+    [InlineData(256)]
+    [InlineData(512)]
+    [InlineData(1024)]
+    [InlineData(2048)]
+    public void The_water_mirrors_the_scene_at_the_chosen_reflection_size(int size)
+    {
+        var harbour = new TestHarbour();
+        var water = harbour.Host.FindObjectOfType<WaterSurface>()!;
+        water.Reflections = false;
+        var plain = Capture(harbour, null);
+
+        water.Reflections = true;
+        water.ReflectionTextureSize = size;
+        var mirrored = Capture(harbour, size == 512 ? "reflection-512" : null);
+
+        Assert.Equal(size, _world.Renderer.LastFrame.ReflectionSize);
+        Assert.True(mirrored.ShareDifferent(plain, threshold: 2) > 0.05, "the reflection changed nothing");
+        AssertNoErrors();
+    }
+
+    [Fact]
+    public void Single_sided_surfaces_show_from_their_front_only()
+    {
+        var harbour = new TestHarbour(scene => TestHarbour.AddMesh(scene, "Panel", MeshBuilder.PlaneGrid(6, 6), new Material(new Color(1f, 0f, 1f)), new Vector3(0, 2f, 2)));
+        var panel = harbour.Host.Find("Panel")!;
+        var center = new Vector3(0, 2f, 2);
+
+        var fromAbove = Pixel(Capture(harbour, null), harbour, center);
+        panel.Transform.EulerAngles = new Vector3(180, 0, 0);
+        var fromBehind = Pixel(Capture(harbour, null), harbour, center);
+        panel.GetComponent<MeshRenderer>()!.Material!.DoubleSided = true;
+        var doubleSided = Pixel(Capture(harbour, null), harbour, center);
+
+        Assert.True(IsMagenta(fromAbove), $"the panel's front drew {fromAbove}");
+        Assert.False(IsMagenta(fromBehind), $"the panel's back drew {fromBehind}");
+        Assert.True(IsMagenta(doubleSided), $"the double-sided panel's back drew {doubleSided}");
+    }
+
+    [Fact]
+    public void Meshes_upload_once_and_again_only_after_a_change_and_no_camera_draws_nothing()
+    {
+        var harbour = new TestHarbour();
+        for (int i = 0; i < 3; i++)
+        {
+            harbour.Step();
+            Assert.NotNull(_world.Capture(harbour.Host));
+        }
+
+        Assert.Equal(4, _world.Renderer.MeshUploads); // quay, the shared box, shed, hull
+        var quay = harbour.Host.Find("Quay")!.GetComponent<MeshRenderer>()!.Mesh!;
+        quay.MarkChanged();
+        _world.Capture(harbour.Host);
+        Assert.Equal(5, _world.Renderer.MeshUploads);
+
+        harbour.Camera.Enabled = false;
+        Assert.Null(_world.Capture(harbour.Host));
+        AssertNoErrors();
+    }
+
+    [Fact]
+    public void Particles_sprites_and_text_draw_over_the_scene()
+    {
+        var harbour = new TestHarbour();
+        var plain = Capture(harbour, null);
+
+        var wash = harbour.Scene.CreateObject("Wash");
+        wash.Transform.Position = new Vector3(-3, 1, 2);
+        var emitter = wash.AddComponent(new ParticleEmitter { RateOverTime = 80f, StartSize = 0.8f, StartSpeed = 3f, ShapeRotation = new Vector3(-60, 0, 0) });
+        var arrow = harbour.Scene.CreateObject("Arrow");
+        arrow.Transform.Position = new Vector3(4, 5, 5);
+        arrow.AddComponent(new SpriteRenderer { Color = new Color(1f, 0.85f, 0f), Size = new Vector2(2, 2) });
+        var sign = harbour.Scene.CreateObject("Sign");
+        sign.Transform.Position = new Vector3(0, 7.5f, 15);
+        sign.AddComponent(new TextMesh { Text = "BERTH 3", CharacterSize = 1.5f, Color = Color.White });
+        for (int i = 0; i < 30; i++)
+        {
+            harbour.Step();
+        }
+
+        var decorated = Capture(harbour, "billboards");
+
+        Assert.True(emitter.ParticleCount > 10);
+        Assert.Equal(emitter.ParticleCount, _world.Renderer.LastFrame.Particles);
+        var yellow = Pixel(decorated, harbour, new Vector3(4, 5, 5));
+        Assert.True(yellow.R > 200 && yellow.G > 150 && yellow.B < 90, $"the arrow drew {yellow}");
+        Assert.True(decorated.ShareDifferent(plain, threshold: 8) > 0.01);
+        AssertNoErrors();
+    }
+
+    public void Dispose()
+    {
+        _world.Dispose();
+        _logScope.Dispose();
+    }
+
+    private static void Switch(TestHarbour harbour, PostProcessProfile profile, string effect, bool on)
+    {
+        switch (effect)
+        {
+            case "bloom": profile.Bloom.Enabled = on; break;
+            case "colour grading": profile.ColorGrading.Enabled = on; break;
+            case "dithering": profile.Dithering.Enabled = on; break;
+            case "vignette": profile.Vignette.Enabled = on; break;
+            case "ambient occlusion": profile.AmbientOcclusion.Enabled = on; break;
+            case "FXAA": profile.AntiAliasingMode = on ? AntiAliasingMode.Fxaa : AntiAliasingMode.None; break;
+            case "TAA": profile.AntiAliasingMode = on ? AntiAliasingMode.Taa : AntiAliasingMode.None; break;
+            case "light shafts":
+                profile.LightShafts.Enabled = on;
+                profile.LightShafts.Source = harbour.Host.Find("SunShaftTarget")!.Transform;
+                break;
+            case "underwater fog":
+                profile.UnderwaterFog.Enabled = on;
+                profile.UnderwaterFog.WaterLevel = 10f;
+                break;
+            default: throw new ArgumentOutOfRangeException(nameof(effect), effect, null);
+        }
+    }
+
+    private static bool IsMagenta((byte R, byte G, byte B) c) => c.R > 120 && c.B > 120 && c.G < 0.6 * Math.Min(c.R, c.B);
+
+    /// <summary>The picture's colour where a world point lands (or the most <paramref name="pick"/> one within <paramref name="radius"/> pixels).</summary>
+    private static (byte R, byte G, byte B) Pixel(WorldPicture picture, TestHarbour harbour, Vector3 world, int radius = 0, Func<(byte R, byte G, byte B), int>? pick = null)
+    {
+        var s = harbour.Camera.WorldToScreenPoint(world, new Vector2(picture.Width, picture.Height));
+        int cx = Math.Clamp((int)s.X, 0, picture.Width - 1);
+        int cy = Math.Clamp((int)s.Y, 0, picture.Height - 1);
+        var best = picture.At(cx, cy);
+        if (pick is null)
+        {
+            return best;
+        }
+
+        for (int y = Math.Max(0, cy - radius); y <= Math.Min(picture.Height - 1, cy + radius); y++)
+        {
+            for (int x = Math.Max(0, cx - radius); x <= Math.Min(picture.Width - 1, cx + radius); x++)
+            {
+                var c = picture.At(x, y);
+                if (pick(c) > pick(best))
+                {
+                    best = c;
+                }
+            }
+        }
+
+        return best;
+    }
+
+    private WorldPicture Capture(TestHarbour harbour, string? shot, int renders = 1)
+    {
+        WorldPicture? picture = null;
+        for (int i = 0; i < renders; i++)
+        {
+            picture = _world.Capture(harbour.Host);
+        }
+
+        Assert.NotNull(picture);
+        Assert.True(picture!.DistinctColours() > 1, "the picture is one flat colour");
+        if (shot is not null && ShotFolder is { } folder)
+        {
+            picture.SavePng(Path.Combine(folder, shot + ".png"));
+        }
+
+        return picture;
+    }
+
+    private void AssertNoErrors() => Assert.True(_log.Count(LogLevel.Error) == 0, _log.ToString());
+}
