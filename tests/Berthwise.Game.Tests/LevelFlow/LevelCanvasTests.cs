@@ -76,6 +76,7 @@ public class LevelCanvasTests
         using var rig = new LevelRig(BoatIds.Yacht, 4);
         GlobalData.Preferences = prefs;
         GlobalData.UpdateLanguage();
+        using var _ = new Restore(GlobalData.ResetProcessState);
         rig.Open();
         rig.StartPlay();
         rig.Ui.PauseMenu.PauseGame();
@@ -103,6 +104,11 @@ public class LevelCanvasTests
         Scenes.Level.LevelCanvas.Build(rig.T.Host.Scenes.OpenScenes[0].CreateObject("Second canvas"));
 
         Assert.Equal(1, rig.T.Host.InputMap.Bindings.Count(b => b.Name == "Pause"));
+    }
+
+    private sealed class Restore(Action restore) : IDisposable
+    {
+        public void Dispose() => restore();
     }
 
     private static bool Overlap(Rect a, Rect b) =>
