@@ -42,12 +42,6 @@ public sealed class FontAtlases : IDisposable
         }
     }
 
-    /// <summary>True while a TrueType font is in use.</summary>
-    public bool IsTrueType => _path is not null;
-
-    /// <summary>Number of atlases loaded now.</summary>
-    public int LoadedCount => _atlases.Count;
-
     /// <summary>Printable Latin-1 (32–126, 160–255) and <see cref="ExtraCharacters"/>.</summary>
     public static int[] Codepoints()
     {

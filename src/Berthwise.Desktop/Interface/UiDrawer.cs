@@ -23,8 +23,6 @@ public sealed partial class UiDrawer : IDisposable
     private readonly Stack<(Transform Owner, Action Draw)> _overlays = new();
     private (int X, int Y, int W, int H)? _scissor;
 
-    public FontAtlases Fonts => _fonts;
-
     /// <summary>Draws the whole interface of <paramref name="host"/>'s open scenes.</summary>
     public void Draw(GameHost host)
     {

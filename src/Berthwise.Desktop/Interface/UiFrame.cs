@@ -30,8 +30,4 @@ internal readonly record struct UiFrame(Matrix3x2 ToScreen, Rect Local)
     public bool IsVisible => Local.Width > 0f && Local.Height > 0f && Scale.X > 1e-6f && Scale.Y > 1e-6f;
 
     public Vector2 Point(Vector2 local) => Vector2.Transform(local, ToScreen);
-
-    /// <summary>A rectangle of own units given as fractions of this one (0..1, y down).</summary>
-    public Rect Part(float x0, float y0, float x1, float y1) =>
-        new(Local.X + (x0 * Local.Width), Local.Y + (y0 * Local.Height), (x1 - x0) * Local.Width, (y1 - y0) * Local.Height);
 }

@@ -296,6 +296,14 @@ public static class GalleryScene
         Fill(disabled, "Caption", "Disabled", 15f, TextAlignment.MiddleCenter);
         disabled.GameObject.AddComponent<Button>().Interactable = false;
 
+        // Text and panels turn with their objects, as the wheel picture does.
+        var turned = Box(root, "Turned Panel", 1110, 600, 130, 40);
+        turned.Pivot = new Vector2(0.5f, 0.5f);
+        turned.AnchoredPosition = new Vector2(1175, 620);
+        turned.LocalRotation = 12f;
+        turned.GameObject.AddComponent<Panel>().Color = Faint;
+        Fill(turned, "Caption", "turned 12°", 15f, TextAlignment.MiddleCenter);
+
         string shown = "0";
         slider.ValueChanged += v =>
         {
