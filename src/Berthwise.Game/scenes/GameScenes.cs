@@ -7,7 +7,7 @@ namespace Berthwise.Game.Scenes;
 public static class GameScenes
 {
     /// <summary>Names of the four map scenes, by <c>selectedLevel</c>.</summary>
-    public static readonly string[] MapNames = ["Marina", "Old Harbour", "Commercial Port", "River Mouth"];
+    public static readonly string[] MapNames = ["Marina", "Old Harbour", "Commercial Port", "Anchorage"];
 
     /// <summary>Names of the six boat scenes, by boat ID.</summary>
     public static readonly string[] BoatNames = ["Motorboat", "Superyacht", "Yacht", "Speedboat", "Euro Cruiser", "Jet Ski"];
@@ -21,7 +21,7 @@ public static class GameScenes
         registry.Register(4, "Map " + MapNames[0], Maps.MarinaMap.Build);
         registry.Register(5, "Map " + MapNames[1], Maps.OldHarbourMap.Build);
         registry.Register(6, "Map " + MapNames[2], Maps.CommercialPortMap.Build);
-        registry.Register(7, "Map " + MapNames[3], PlaceholderScenes.Root("MAP " + MapNames[3].ToUpperInvariant()));
+        registry.Register(7, "Map " + MapNames[3], Maps.AnchorageMap.Build);
 
         for (int boat = 0; boat < BoatIds.Count; boat++)
         {

@@ -26,13 +26,19 @@ public static partial class AnchorageMap
     private const float Superyacht1Z = 80f;
     private const float Superyacht2Z = 104f;
 
+    /// <summary>The tripper boat's run out of the old port and along the beach; no yacht anchors on it.</summary>
+    private static readonly Vector2[] TripperRun = [new(0f, 190f), new(0f, 120f), new(0f, 20f), new(0f, -150f), new(-250f, -220f), new(-500f, -200f), new(-650f, -120f)];
+
+    /// <summary>A visiting yacht's course in from the sea to the anchorage's edge.</summary>
+    private static readonly Vector2[] VisitingYacht = [new(500f, -900f), new(400f, -800f), new(250f, -650f), new(100f, -610f), new(-100f, -620f), new(-250f, -590f)];
+
     /// <summary>Heading of every boat at anchor: bow to the east wind.</summary>
     private const float AnchorYaw = 0f;
 
     public static void Build(Scene scene)
     {
         var b = new HarbourBuilder(scene, seed: 73);
-        LevelObjects.Atmosphere(scene, 0.0007f, new Color(0.80f, 0.78f, 0.74f));
+        LevelObjects.Atmosphere(scene, 0.0007f);
         LevelObjects.Sun(scene, new Vector3(34f, 300f, 0f), new Color(1f, 0.90f, 0.76f));
         LevelObjects.Water(scene, new Vector2(0f, -300f), new Vector2(3200f, 3200f), new WaterLook(new Color(0.02f, 0.14f, 0.24f), new Color(0.08f, 0.30f, 0.38f), 0.10f, 7f, 1f));
         LevelObjects.GameController(scene);
@@ -74,8 +80,8 @@ public static partial class AnchorageMap
 
     private static void Traffic(Scene scene)
     {
-        LevelObjects.AiCourse(scene, "Tripper Run", new(0f, 190f), new(0f, 120f), new(0f, 20f), new(0f, -150f), new(-250f, -220f), new(-500f, -200f), new(-650f, -120f));
-        LevelObjects.AiCourse(scene, "Visiting Yacht", new(500f, -900f), new(400f, -800f), new(250f, -650f), new(100f, -610f), new(-100f, -620f), new(-250f, -590f));
+        LevelObjects.AiCourse(scene, "Tripper Run", TripperRun);
+        LevelObjects.AiCourse(scene, "Visiting Yacht", VisitingYacht);
     }
 
     private static void NoWashZones(Scene scene, HarbourBuilder b)

@@ -34,10 +34,10 @@ public static class Building
     /// A house or block: <paramref name="size"/> = (frontage along local x, wall height, depth
     /// along local z), standing at <paramref name="ground"/>, turned by <paramref name="yaw"/>.
     /// </summary>
-    public static void House(HarbourBuilder b, Vector2 at, float ground, Vector3 size, float yaw, Color wall, Color roof, RoofStyle style = RoofStyle.Gable)
+    public static void House(HarbourBuilder b, Vector2 at, float ground, Vector3 size, float yaw, Color wall, Color roof, RoofStyle style = RoofStyle.Gable, float basement = 0f)
     {
         var m = b.Materials;
-        b.Draw(m.Walls, Shapes.BoxOnGround(size.X, size.Y, size.Z), HarbourBuilder.At(at, ground), yaw, tint: wall);
+        b.Draw(m.Walls, Shapes.BoxOnGround(size.X, size.Y + basement, size.Z), HarbourBuilder.At(at, ground - basement), yaw, tint: wall);
         var eaves = HarbourBuilder.At(at, ground + size.Y);
         switch (style)
         {
@@ -63,10 +63,11 @@ public static class Building
     }
 
     /// <summary>
-    /// A terrace of houses along a line of map points, fronts facing the left-hand side's
-    /// opposite (towards the water when the land lies on the left); each house 6–10 m wide.
+    /// A terrace of houses along a line of map points, standing on its left (the land's side
+    /// when the water lies on the right); each house 6–10 m wide. With <paramref name="onHills"/>
+    /// each house stands on the hills where they rise above <paramref name="ground"/>.
     /// </summary>
-    public static void Terrace(HarbourBuilder b, Vector2 from, Vector2 to, float ground, float depth, int minStoreys, int maxStoreys, Color roof, RoofStyle style = RoofStyle.Gable)
+    public static void Terrace(HarbourBuilder b, Vector2 from, Vector2 to, float ground, float depth, int minStoreys, int maxStoreys, Color roof, RoofStyle style = RoofStyle.Gable, bool onHills = false)
     {
         var dir = to - from;
         float length = dir.Length();
@@ -81,7 +82,8 @@ public static class Building
             int storeys = b.Random.Next(minStoreys, maxStoreys + 1);
             var centre = from + (along * (s + (width * 0.5f))) + (left * (depth * 0.5f));
             var wall = TownColours[(i + b.Random.Next(3)) % TownColours.Length];
-            House(b, centre, ground, new Vector3(width - 0.15f, (storeys * 3f) + 0.6f, depth), yaw, wall, roof, style);
+            float foot = onHills ? b.GroundAt(centre, ground) : ground;
+            House(b, centre, foot, new Vector3(width - 0.15f, (storeys * 3f) + 0.6f, depth), yaw, wall, roof, style, onHills ? 4f : 0f);
             s += width;
             i++;
         }

@@ -19,10 +19,11 @@ public static partial class CommercialPortMap
         Land.Area(b, land, "East Bank", [new(1500f, -1000f), .. EastBank, new(1500f, 1210f)], 65.5f, m.Ground, Land.DryGrass);
         Land.Area(b, land, "Head Shore", [new(-1500f, VillageQuayFace + 10f), new(1500f, VillageQuayFace + 10f), new(1500f, 2200f), new(-1500f, 2200f)], MapHeights.QuayTop, m.Ground, Land.Grass, shore: false);
 
-        Land.Hill(b, new Vector2(-850f, -200f), 650f, 120f, Land.Grass, new Vector2(1f, 1.6f));
-        Land.Hill(b, new Vector2(950f, 250f), 620f, 160f, Land.Heath, new Vector2(1f, 1.5f));
-        Land.Hill(b, new Vector2(100f, 1900f), 760f, 170f, Land.Grass, new Vector2(1.5f, 1f));
-        Land.Hill(b, new Vector2(-900f, 1000f), 500f, 110f, Land.DryGrass);
+        Land.Hill(b, new Vector2(-1150f, 150f), 600f, 120f, Land.Grass, new Vector2(1f, 1.8f), trees: 80);
+        Land.Hill(b, new Vector2(1150f, 250f), 620f, 160f, Land.Heath, new Vector2(1f, 1.5f), trees: 80);
+        Land.Hill(b, new Vector2(100f, 2150f), 760f, 170f, Land.Grass, new Vector2(1.5f, 1f), trees: 80);
+        Land.Hill(b, new Vector2(-950f, 1050f), 480f, 110f, Land.DryGrass, trees: 50);
+        Land.Hill(b, new Vector2(900f, -800f), 420f, 90f, Land.DryGrass, trees: 40);
 
         Land.Woods(b, new Vector2(-1200f, -450f), new Vector2(-330f, 1150f), 180, MapHeights.QuayTop, 0.6f, p => WestBankX(p.Y) - 40f < p.X);
         Land.Woods(b, new Vector2(480f, -950f), new Vector2(1300f, 1150f), 200, 65.5f, 0.55f, p => p.X < EastBankX(p.Y) + 40f);
@@ -144,13 +145,11 @@ public static partial class CommercialPortMap
                 }
 
                 Buoy.Mooring(b, group, buoy);
-                if ((n + (int)(x / 35f)) % 3 != 0)
+                if ((row + (int)(x / 35f)) % 3 != 0)
                 {
                     var kind = n % 4 == 0 ? BoatKind.Cruiser : BoatKind.Yacht;
-                    MooredBoat.Place(b, boats, $"Sound Mooring {n + 1}", kind, buoy - (ahead * ((MooredBoat.SizeOf(kind).X * 0.5f) + 2f)), toTide, fenders: false);
+                    MooredBoat.Place(b, boats, $"Sound Mooring {++n}", kind, buoy - (ahead * ((MooredBoat.SizeOf(kind).X * 0.5f) + 2f)), toTide, fenders: false);
                 }
-
-                n++;
             }
         }
 

@@ -23,6 +23,7 @@ public sealed class HarbourBuilder
 
     private readonly Dictionary<(Material Material, int X, int Z), List<MeshPart>> _batches = new();
     private readonly Dictionary<string, Mesh> _shapes = new();
+    private readonly List<(Vector2 Centre, Vector2 Radii, float Height)> _hills = new();
 
     public HarbourBuilder(Scene scene, int seed)
     {
@@ -44,6 +45,25 @@ public sealed class HarbourBuilder
     public GameObject Root { get; }
 
     public HarbourLights Lights { get; }
+
+    /// <summary>Remembers a hill so that <see cref="GroundAt"/> can stand things on it.</summary>
+    internal void AddHill(Vector2 centre, Vector2 radii, float height) => _hills.Add((centre, radii, height));
+
+    /// <summary>The height of the ground at a map point: <paramref name="flat"/>, or the hills' surface where they rise above it.</summary>
+    public float GroundAt(Vector2 point, float flat)
+    {
+        float y = flat;
+        foreach (var (centre, radii, height) in _hills)
+        {
+            float q = ((point - centre) / radii).Length();
+            if (q < 1f)
+            {
+                y = MathF.Max(y, Land.HillFoot + (height * Land.HillProfile(1f - q)));
+            }
+        }
+
+        return y;
+    }
 
     /// <summary>A new organising object under <paramref name="parent"/> (default: the harbour root).</summary>
     public GameObject Group(string name, GameObject? parent = null) => (parent ?? Root).CreateChild(name);

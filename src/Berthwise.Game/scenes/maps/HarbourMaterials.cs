@@ -80,11 +80,11 @@ public sealed class HarbourMaterials
         };
 
     private static Material MakePool() =>
-        new(new Color(1f, 0.8f, 0.5f, 0.22f))
+        new(new Color(1f, 0.8f, 0.5f, 0.32f))
         {
             Name = "light pool",
             Transparent = true,
-            Emission = new Color(0.55f, 0.42f, 0.24f),
+            Emission = new Color(1.1f, 0.8f, 0.45f),
             Smoothness = 0f,
         };
 }

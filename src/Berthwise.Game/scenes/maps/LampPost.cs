@@ -30,16 +30,26 @@ public static class LampPost
     private static readonly Color Galvanised = new(0.58f, 0.60f, 0.62f);
     private static readonly Color Painted = new(0.10f, 0.16f, 0.14f);
 
-    public static void Place(HarbourBuilder b, GameObject lights, Vector2 at, float ground, LampStyle style, bool light = true, float armYaw = 0f)
+    /// <summary>
+    /// One lamp at map point <paramref name="at"/> on <paramref name="ground"/>. A lamp at a
+    /// quay edge can be given the direction of the water (<paramref name="waterward"/>): its
+    /// light then also lies on the water as a streak of reflection at night.
+    /// </summary>
+    public static void Place(HarbourBuilder b, GameObject lights, Vector2 at, float ground, LampStyle style, bool light = true, float armYaw = 0f, Vector2? waterward = null)
     {
         var m = b.Materials;
+        if (waterward is { } toWater)
+        {
+            Streak(b, at, toWater, style == LampStyle.Floodlight ? 30f : 16f);
+        }
+
         switch (style)
         {
             case LampStyle.Harbour:
             {
                 var pole = b.Shape("lamp pole 7", () => Shapes.CylinderOnGround(0.09f, 7f, 8));
                 var arm = b.Shape("lamp arm", () => MeshBuilder.Box(1.3f, 0.08f, 0.08f));
-                var head = b.Shape("lamp head", () => MeshBuilder.Box(0.6f, 0.14f, 0.3f));
+                var head = b.Shape("lamp head", () => MeshBuilder.Box(0.8f, 0.2f, 0.4f));
                 var tip = at + (HarbourBuilder.AlongYaw(armYaw) * 1.1f);
                 b.Draw(m.Steel, pole, HarbourBuilder.At(at, ground), tint: Galvanised);
                 b.Draw(m.Steel, arm, HarbourBuilder.At(at + (HarbourBuilder.AlongYaw(armYaw) * 0.6f), ground + 6.95f), armYaw, tint: Galvanised);
@@ -56,7 +66,7 @@ public static class LampPost
             case LampStyle.Promenade:
             {
                 var pole = b.Shape("lamp pole 4", () => MeshBuilder.Lathe([new(0f, 0f), new(0.16f, 0f), new(0.12f, 0.5f), new(0.06f, 0.7f), new(0.06f, 4.1f), new(0f, 4.1f)], 10));
-                var lantern = b.Shape("lantern", () => MeshBuilder.Sphere(0.28f, 10, 6));
+                var lantern = b.Shape("lantern", () => MeshBuilder.Sphere(0.36f, 10, 6));
                 var cap = b.Shape("lantern cap", () => MeshBuilder.Cone(0.3f, 0.3f, 10));
                 b.Draw(m.Steel, pole, HarbourBuilder.At(at, ground), tint: Painted);
                 b.Draw(m.LampGlass, lantern, HarbourBuilder.At(at, ground + 4.35f));
@@ -107,14 +117,23 @@ public static class LampPost
     }
 
     /// <summary>Lamps every <paramref name="spacing"/> metres along a line of map points.</summary>
-    public static void Row(HarbourBuilder b, GameObject lights, Vector2 from, Vector2 to, float ground, LampStyle style, float spacing, float armYaw = 0f, int lightEvery = 2)
+    public static void Row(HarbourBuilder b, GameObject lights, Vector2 from, Vector2 to, float ground, LampStyle style, float spacing, float armYaw = 0f, int lightEvery = 2, Vector2? waterward = null)
     {
         float length = Vector2.Distance(from, to);
         int count = Math.Max(1, (int)MathF.Round(length / spacing));
         for (int i = 0; i <= count; i++)
         {
-            Place(b, lights, Vector2.Lerp(from, to, (float)i / count), ground, style, light: i % lightEvery == 0, armYaw);
+            Place(b, lights, Vector2.Lerp(from, to, (float)i / count), ground, style, light: i % lightEvery == 0, armYaw, waterward);
         }
+    }
+
+    /// <summary>The lamp's reflection on the water: a long, narrow glow leading away from the quay.</summary>
+    private static void Streak(HarbourBuilder b, Vector2 at, Vector2 waterward, float length)
+    {
+        var disc = b.Shape("pool 1.0", () => Shapes.Disc(1f));
+        var dir = Vector2.Normalize(waterward);
+        var centre = at + (dir * ((length * 0.5f) + 3f));
+        b.Draw(b.Materials.LightPool, disc, HarbourBuilder.At(centre, MapHeights.Water + 0.12f), HarbourBuilder.YawOf(dir), new Vector3(length * 0.5f, 1f, 1.1f));
     }
 
     private static void Pool(HarbourBuilder b, Vector2 at, float ground, float radius)

@@ -47,22 +47,40 @@ public static class Land
         return area;
     }
 
-    /// <summary>A rounded hill: <paramref name="radius"/> across its foot (stretched by <paramref name="stretch"/> along x and z), <paramref name="height"/> above 64.</summary>
-    public static void Hill(HarbourBuilder b, Vector2 centre, float radius, float height, Color tint, Vector2? stretch = null)
+    /// <summary>Height of a hill's foot; hills stand on land that lies lower.</summary>
+    public const float HillFoot = 63.5f;
+
+    /// <summary>The hills' cross-section: height share at <paramref name="inward"/> (0 at the foot, 1 at the top).</summary>
+    public static float HillProfile(float inward) => 0.5f - (0.5f * MathF.Cos(MathF.PI * MathF.Sqrt(Math.Clamp(inward, 0f, 1f))));
+
+    /// <summary>
+    /// A rounded hill <paramref name="radius"/> across its foot (stretched by <paramref name="stretch"/>
+    /// along x and z), <paramref name="height"/> above its foot, with <paramref name="trees"/>
+    /// scattered over its slopes. Later parts can stand on it through <see cref="HarbourBuilder.GroundAt"/>.
+    /// </summary>
+    public static void Hill(HarbourBuilder b, Vector2 centre, float radius, float height, Color tint, Vector2? stretch = null, int trees = 0)
     {
         var mesh = b.Shape("hill", () =>
         {
             var profile = new List<Vector2>();
-            for (int i = 0; i <= 8; i++)
+            for (int i = 0; i <= 12; i++)
             {
-                float t = i / 8f;
-                profile.Add(new Vector2(1f - t, 0.5f - (0.5f * MathF.Cos(MathF.PI * MathF.Sqrt(t)))));
+                float t = i / 12f;
+                profile.Add(new Vector2(1f - t, HillProfile(t)));
             }
 
-            return MeshBuilder.Lathe(profile, 28);
+            return MeshBuilder.Lathe(profile, 32);
         });
-        var s = stretch ?? Vector2.One;
-        b.Draw(b.Materials.Ground, mesh, new Vector3(centre.X, 63.5f, centre.Y), scale: new Vector3(radius * s.X, height, radius * s.Y), tint: tint);
+        var radii = (stretch ?? Vector2.One) * radius;
+        b.Draw(b.Materials.Ground, mesh, new Vector3(centre.X, HillFoot, centre.Y), scale: new Vector3(radii.X, height, radii.Y), tint: tint);
+        b.AddHill(centre, radii, height);
+        for (int i = 0; i < trees; i++)
+        {
+            float angle = (float)b.Random.NextDouble() * MathF.PI * 2f;
+            float reach = MathF.Sqrt((float)b.Random.NextDouble()) * 0.92f;
+            var at = centre + (new Vector2(MathF.Cos(angle) * radii.X, MathF.Sin(angle) * radii.Y) * reach);
+            Tree(b, at, b.GroundAt(at, HillFoot) - 0.4f, 8f + ((float)b.Random.NextDouble() * 8f), b.Random.NextDouble() < 0.6);
+        }
     }
 
     /// <summary>A tree standing at <paramref name="at"/>: a pine (cone) or a round broadleaf.</summary>
@@ -99,7 +117,7 @@ public static class Land
                 continue;
             }
 
-            Tree(b, p, ground, height, pine);
+            Tree(b, p, b.GroundAt(p, ground) - 0.3f, height, pine);
         }
     }
 

@@ -63,15 +63,15 @@ public static class LevelObjects
 
     /// <summary>
     /// Fresh render settings for the map: default light, with haze of the given density
-    /// (the distance at which it hides the view is about 1 / density metres).
+    /// (the distance at which it hides the view is about 1 / density metres) in the colour of
+    /// the horizon, so that it darkens with the sky at night.
     /// </summary>
-    public static void Atmosphere(Scene scene, float hazeDensity, Color? haze = null)
+    public static void Atmosphere(Scene scene, float hazeDensity)
     {
         var settings = scene.Host.Rendering.Settings;
         settings.Reset();
         settings.FogEnabled = hazeDensity > 0f;
         settings.FogDensity = hazeDensity;
-        settings.FogColor = haze;
     }
 
     /// <summary>

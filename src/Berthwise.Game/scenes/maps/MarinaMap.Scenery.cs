@@ -209,10 +209,11 @@ public static partial class MarinaMap
             Land.Tree(b, new Vector2(x, NorthQuayFace + 38f), ground, 8f, pine: false);
         }
 
-        Land.Woods(b, new Vector2(-800f, 330f), new Vector2(800f, 600f), 140, ground, 0.4f);
-        Land.Hill(b, new Vector2(-320f, 860f), 520f, 95f, Land.Grass);
-        Land.Hill(b, new Vector2(420f, 800f), 460f, 70f, Land.DryGrass);
-        Land.Hill(b, new Vector2(820f, 80f), 300f, 55f, Land.Heath);
+        Land.Hill(b, new Vector2(-320f, 900f), 540f, 95f, Land.Grass, new Vector2(1.3f, 1f), trees: 90);
+        Land.Hill(b, new Vector2(420f, 860f), 460f, 70f, Land.DryGrass, trees: 60);
+        Land.Hill(b, new Vector2(60f, 1250f), 600f, 140f, Land.Heath, new Vector2(1.6f, 1f), trees: 60);
+        Land.Hill(b, new Vector2(840f, 80f), 300f, 55f, Land.Heath, trees: 40);
+        Land.Woods(b, new Vector2(-800f, 330f), new Vector2(800f, 600f), 120, ground, 0.4f);
     }
 
     /// <summary>The boatyard on the west shore: sheds and boats laid up on stands.</summary>

@@ -10,7 +10,7 @@ namespace Berthwise.Game.Scenes.Maps;
 /// Boats lying in the harbour: each its own named object on the waterline (so an arrangement
 /// can move it), drawn with one mesh, solid by the convex shape of its hull. The fenders
 /// hanging along its sides are soft (tagged "NoCrashSound"): rubbing them is no crash. Yachts
-/// carry an anchor light at the masthead that glows at night.
+/// at anchor can carry an anchor light at the masthead that glows at night.
 /// </summary>
 public static class MooredBoat
 {

@@ -167,28 +167,24 @@ public static partial class OldHarbourMap
         var m = b.Materials;
         var village = b.Group("Village");
         Land.Area(b, village, "Village Front", [new(-900f, 196f), new(900f, 196f), new(900f, 1100f), new(-900f, 1100f)], MapHeights.QuayTop, m.Ground, Land.Paving, shore: false);
-        float[] steps = [70f, 75f, 80f, 85f];
-        for (int i = 0; i < steps.Length; i++)
+        Land.Hill(b, new Vector2(-150f, 780f), 540f, 140f, Land.Grass, new Vector2(1.4f, 1f), trees: 70);
+        Land.Hill(b, new Vector2(480f, 780f), 460f, 110f, Land.DryGrass, trees: 60);
+        Land.Hill(b, new Vector2(-900f, 300f), 380f, 80f, Land.Heath, trees: 40);
+
+        // The village: a row along the wharf, then rows climbing the hill, the church above them.
+        Building.Terrace(b, new Vector2(-340f, WharfFace + 18f), new Vector2(10f, WharfFace + 18f), MapHeights.QuayTop, 10f, 2, 4, Building.Terracotta);
+        for (int row = 0; row < 5; row++)
         {
-            float front = 240f + (i * 50f);
-            float east = 300f - (i * 60f);
-            Land.Area(b, village, $"Village Terrace {i + 1}", [new(-900f, front), new(east, front), new(east + 200f, 1100f), new(-900f, 1100f)], steps[i], m.Ground, Land.Grass, shore: false);
-            b.Draw(m.Stone, Shapes.BoxOnGround(900f + east, steps[i] - MapHeights.QuayTop + 0.2f, 1.2f), new Vector3((east - 900f) * 0.5f, MapHeights.QuayTop, front));
+            float z = 252f + (row * 34f);
+            Building.Terrace(b, new Vector2(-420f + (row * 30f), z), new Vector2(150f - (row * 45f), z), MapHeights.QuayTop, 10f, 2, 3, row % 2 == 0 ? Building.Slate : Building.Terracotta, onHills: true);
         }
 
-        Building.Terrace(b, new Vector2(-340f, WharfFace + 18f), new Vector2(10f, WharfFace + 18f), MapHeights.QuayTop, 10f, 2, 4, Building.Terracotta);
-        Building.Terrace(b, new Vector2(-420f, 243f), new Vector2(150f, 243f), 70f, 10f, 2, 3, Building.Slate);
-        Building.Terrace(b, new Vector2(-380f, 293f), new Vector2(80f, 293f), 75f, 10f, 2, 3, Building.Terracotta);
-        Building.Terrace(b, new Vector2(-300f, 343f), new Vector2(20f, 343f), 80f, 10f, 1, 2, Building.Slate);
-
-        b.Draw(m.Stone, Shapes.BoxOnGround(8f, 22f, 8f), new Vector3(-120f, 85f, 400f));
-        b.Draw(m.Paint, Shapes.Pyramid(8.4f, 12f), new Vector3(-120f, 107f, 400f), tint: Building.Slate);
-        Building.House(b, new Vector2(-100f, 400f), 85f, new Vector3(24f, 9f, 12f), 0f, Building.Cream, Building.Slate);
-
-        Land.Woods(b, new Vector2(-800f, 430f), new Vector2(600f, 700f), 150, 85f, 0.5f);
-        Land.Hill(b, new Vector2(-200f, 800f), 620f, 150f, Land.Grass);
-        Land.Hill(b, new Vector2(450f, 720f), 460f, 110f, Land.DryGrass);
-        Land.Hill(b, new Vector2(-850f, 300f), 380f, 80f, Land.Heath);
+        var church = new Vector2(-120f, 440f);
+        float churchGround = b.GroundAt(church, MapHeights.QuayTop);
+        b.Draw(m.Stone, Shapes.BoxOnGround(8f, 26f, 8f), HarbourBuilder.At(church, churchGround - 4f));
+        b.Draw(m.Paint, Shapes.Pyramid(8.4f, 12f), HarbourBuilder.At(church, churchGround + 22f), tint: Building.Slate);
+        Building.House(b, church + new Vector2(20f, 0f), churchGround, new Vector3(24f, 9f, 12f), 0f, Building.Cream, Building.Slate, basement: 4f);
+        Land.Woods(b, new Vector2(-800f, 430f), new Vector2(700f, 800f), 120, MapHeights.QuayTop, 0.5f);
 
         Land.Area(b, village, "West Land", [new(-900f, -300f), new(-440f, -300f), new(-440f, MoleNorthFace), new(-364f, MoleNorthFace), new(-364f, 196f), new(-900f, 196f)], MapHeights.QuayTop, m.Ground, Land.DryGrass);
         Land.Beach(b, village, "West Beach", new Vector2(-452f, -300f), new Vector2(-452f, MoleSouthFace), 34f);
@@ -200,7 +196,12 @@ public static partial class OldHarbourMap
     {
         var m = b.Materials;
         var east = b.Group("East Side");
-        Land.Area(b, east, "East Land", [new(InnerEastFace + 14f, EastQuayFace + 14f), new(560f, EastQuayFace + 14f), new(560f, 196f), new(InnerEastFace + 14f, 196f)], MapHeights.QuayTop, m.Tarmac);
+        Land.Area(b, east, "East Land", [new(InnerEastFace + 14f, EastQuayFace + 14f), new(560f, EastQuayFace + 14f), new(560f, 196f), new(InnerEastFace + 14f, 196f)], MapHeights.QuayTop, m.Ground, Land.DryGrass);
+        b.Draw(m.Tarmac, MeshBuilder.Box(446f, 0.1f, 60f), new Vector3(257f, MapHeights.QuayTop + 0.05f, EastQuayFace + 44f));
+        b.Draw(m.Concrete, MeshBuilder.Box(180f, 0.1f, 150f), new Vector3(124f, MapHeights.QuayTop + 0.05f, 90f));
+        Building.Terrace(b, new Vector2(560f, 150f), new Vector2(230f, 150f), MapHeights.QuayTop, 10f, 2, 3, Building.Slate);
+        Building.Terrace(b, new Vector2(210f, 178f), new Vector2(560f, 178f), MapHeights.QuayTop, 10f, 2, 3, Building.Terracotta);
+        Land.Woods(b, new Vector2(240f, 40f), new Vector2(550f, 130f), 40, MapHeights.QuayTop, 0.3f);
         Land.Area(b, east, "Gull Point", [new(560f, 196f), new(900f, 196f), new(900f, -460f), new(700f, -420f), new(600f, -300f), new(560f, EastQuayFace)], 68f, m.Ground, Land.Heath);
 
         Building.Shed(b, new Vector2(95f, 60f), MapHeights.QuayTop, new Vector3(34f, 8f, 22f), 0f, new Color(0.62f, 0.70f, 0.74f), Building.Lead);

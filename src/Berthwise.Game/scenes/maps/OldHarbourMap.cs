@@ -34,7 +34,7 @@ public static partial class OldHarbourMap
     public static void Build(Scene scene)
     {
         var b = new HarbourBuilder(scene, seed: 51);
-        LevelObjects.Atmosphere(scene, 0.0008f, new Color(0.74f, 0.80f, 0.86f));
+        LevelObjects.Atmosphere(scene, 0.0008f);
         LevelObjects.Sun(scene, new Vector3(38f, 330f, 0f), new Color(1f, 0.94f, 0.84f));
         LevelObjects.Water(scene, new Vector2(0f, -300f), new Vector2(3200f, 3200f), new WaterLook(new Color(0.03f, 0.15f, 0.22f), new Color(0.10f, 0.30f, 0.34f), 0.16f, 8f, 1.3f));
         LevelObjects.GameController(scene);

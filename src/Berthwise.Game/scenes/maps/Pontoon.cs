@@ -104,11 +104,18 @@ public static class Pontoon
             }
         }
 
-        // Piles along the walkway, alternately left and right, and one at each end.
-        for (float s = 6f; s < length - 3f; s += 24f)
+        // Piles: one beyond each end of the walkway, so its sides stay free for boats alongside;
+        // with fingers, also one at every third finger's root, where no berth lies.
+        Pile.Place(b, pontoon, from - (layout.Along * 0.6f), MapHeights.PontoonDeck + 2.4f);
+        Pile.Place(b, pontoon, to + (layout.Along * 0.6f), MapHeights.PontoonDeck + 2.4f);
+        if (fingers is not null)
         {
-            int side = ((int)(s / 24f) % 2 == 0) ? 1 : -1;
-            Pile.Place(b, pontoon, from + (layout.Along * s) + (layout.LeftNormal * side * ((width * 0.5f) + 0.35f)), MapHeights.PontoonDeck + 2.4f);
+            for (int i = 0; i < fingers.Count; i += 3)
+            {
+                var root = from + (layout.Along * (fingers.FirstAt + (i * fingers.Spacing)));
+                int side = fingers.Left && (!fingers.Right || (i / 3) % 2 == 0) ? 1 : -1;
+                Pile.Place(b, pontoon, root + (layout.LeftNormal * side * ((width * 0.5f) + 0.3f)), MapHeights.PontoonDeck + 2.4f);
+            }
         }
 
         if (lights)
