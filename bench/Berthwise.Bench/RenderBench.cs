@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
+using Berthwise.Desktop.Platform;
 using Berthwise.Desktop.World;
 using Berthwise.Engine.Files;
 using Berthwise.Engine.Hosting;
@@ -19,7 +20,9 @@ namespace Berthwise.Bench;
 /// water with its mirror, the sun) in a 1280 × 720 window, at each reflection size, against a
 /// bare raylib loop that draws the same meshes with raylib's own shader and nothing else.
 /// Needs a display (DISPLAY, e.g. an Xvfb server). Frames are timed with a stopwatch round
-/// the whole loop (host step, drawing, buffer swap), without a frame-rate cap.
+/// the whole loop (host step, drawing, buffer swap), without a frame-rate cap. With
+/// BERTHWISE_BENCH_MSAA=1 the window asks for 4× multisampling as the game's window does;
+/// with BERTHWISE_RENDER_SHOTS=folder it also saves pictures of the harbour.
 /// </summary>
 internal static class RenderBench
 {
@@ -30,13 +33,19 @@ internal static class RenderBench
 
     public static void Run()
     {
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && OperatingSystem.IsLinux())
+        if (DisplayCheck.Problem() is { } problem)
         {
-            Console.WriteLine("render: skipped, no DISPLAY (start e.g. `Xvfb :99 &` and set DISPLAY=:99).");
+            Console.WriteLine($"render: skipped: {problem} (start e.g. `Xvfb :99 &` and set DISPLAY=:99).");
             return;
         }
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        bool msaa = Environment.GetEnvironmentVariable("BERTHWISE_BENCH_MSAA") == "1";
+        if (msaa)
+        {
+            Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint);
+        }
+
         Raylib.InitWindow(Width, Height, "Berthwise render bench");
         if (!Raylib.IsWindowReady())
         {
@@ -50,7 +59,7 @@ internal static class RenderBench
             var (host, clock, meshCount) = BuildHarbour();
             var water = host.FindObjectOfType<WaterSurface>()!;
             var profile = host.Rendering.ProfileFor(host.Rendering.RenderCamera);
-            Console.WriteLine($"render: {meshCount} meshes, {Width} x {Height}, {Environment.ProcessorCount} cores, OpenGL via {Rlgl.GetVersion()}");
+            Console.WriteLine($"render: {meshCount} meshes, {Width} x {Height}{(msaa ? ", 4x MSAA window" : string.Empty)}, {Environment.ProcessorCount} cores, OpenGL via {Rlgl.GetVersion()}");
 
             double bare = BareLoop(host);
             Console.WriteLine($"  bare raylib loop, same meshes, default shader:      {bare,7:0.0} fps");
@@ -65,23 +74,6 @@ internal static class RenderBench
             }
 
             water.ReflectionTextureSize = 512;
-            if (Environment.GetEnvironmentVariable("BENCH_DETAIL") == "1")
-            {
-                water.Reflections = false;
-                Console.WriteLine($"  detail: FXAA, no reflection: {WorldLoop(host, clock, renderer).Fps:0.0}");
-                water.Enabled = false;
-                Console.WriteLine($"  detail: FXAA, no water: {WorldLoop(host, clock, renderer).Fps:0.0}");
-                var meshes = host.Rendering.Components<MeshRenderer>().ToList();
-                foreach (var r in meshes) r.Enabled = false;
-                Console.WriteLine($"  detail: FXAA, sky only: {WorldLoop(host, clock, renderer).Fps:0.0}");
-                profile.AntiAliasingMode = AntiAliasingMode.None;
-                Console.WriteLine($"  detail: copy, sky only: {WorldLoop(host, clock, renderer).Fps:0.0}");
-                foreach (var r in meshes) r.Enabled = true;
-                Console.WriteLine($"  detail: copy, meshes+sky: {WorldLoop(host, clock, renderer).Fps:0.0}");
-                water.Enabled = true;
-                water.Reflections = true;
-            }
-
             profile.AntiAliasingMode = AntiAliasingMode.None;
             var (plain, _) = WorldLoop(host, clock, renderer);
             Console.WriteLine($"  world, no effects, reflection 512:                 {plain,7:0.0} fps  ({plain / bare:0.00} of bare)");
@@ -90,6 +82,11 @@ internal static class RenderBench
             profile.AntiAliasingMode = AntiAliasingMode.Taa;
             var (all, _) = WorldLoop(host, clock, renderer);
             Console.WriteLine($"  world, every effect + TAA, reflection 512:         {all,7:0.0} fps  ({all / bare:0.00} of bare)");
+
+            if (Environment.GetEnvironmentVariable("BERTHWISE_RENDER_SHOTS") is { Length: > 0 } folder)
+            {
+                Shots(host, clock, renderer, folder);
+            }
         }
         finally
         {
@@ -115,6 +112,70 @@ internal static class RenderBench
         }
 
         return (Measured / watch.Elapsed.TotalSeconds, renderer.LastFrame);
+    }
+
+    /// <summary>PNG pictures of the bench harbour by day, at night and with each effect alone, to look at.</summary>
+    private static void Shots(GameHost host, ManualClock clock, WorldRenderer renderer, string folder)
+    {
+        Directory.CreateDirectory(folder);
+        var profile = host.Rendering.ProfileFor(host.Rendering.RenderCamera);
+        var settings = host.Rendering.Settings;
+        var sun = host.Find("Directional Light")!;
+
+        void Off()
+        {
+            profile.Bloom.Enabled = profile.ColorGrading.Enabled = profile.Vignette.Enabled = profile.Dithering.Enabled = false;
+            profile.AmbientOcclusion.Enabled = profile.LightShafts.Enabled = profile.UnderwaterFog.Enabled = false;
+            profile.AntiAliasingMode = AntiAliasingMode.None;
+        }
+
+        void Shot(string name, int frames = 3)
+        {
+            for (int i = 0; i < frames; i++)
+            {
+                Raylib.BeginDrawing();
+                renderer.Render(host, Width, Height);
+                if (i == frames - 1)
+                {
+                    Rlgl.DrawRenderBatchActive();
+                    var image = Raylib.LoadImageFromScreen();
+                    Raylib.ExportImage(image, Path.Combine(folder, name + ".png"));
+                    Raylib.UnloadImage(image);
+                }
+
+                Raylib.EndDrawing();
+            }
+        }
+
+        Off();
+        profile.AntiAliasingMode = AntiAliasingMode.Fxaa;
+        Shot("day");
+        foreach (var (name, on) in new (string, Action)[]
+        {
+            ("bloom", () => profile.Bloom.Enabled = true),
+            ("colour-grading", () => profile.ColorGrading.Enabled = true),
+            ("dithering", () => profile.Dithering.Enabled = true),
+            ("vignette", () => profile.Vignette.Enabled = true),
+            ("ambient-occlusion", () => profile.AmbientOcclusion.Enabled = true),
+            ("taa", () => profile.AntiAliasingMode = AntiAliasingMode.Taa),
+            ("no-aa", () => { }),
+            ("light-shafts", () => profile.LightShafts.Enabled = true),
+            ("underwater-fog", () => { profile.UnderwaterFog.Enabled = true; profile.UnderwaterFog.WaterLevel = 20f; }),
+        })
+        {
+            Off();
+            on();
+            Shot(name, name == "taa" ? 12 : 3);
+        }
+
+        Off();
+        profile.AntiAliasingMode = AntiAliasingMode.Fxaa;
+        sun.Transform.EulerAngles = new Vector3(-69.702f, -274.594f, 76.58801f);
+        sun.SetActive(false);
+        settings.AmbientIntensity = 0.7f;
+        settings.ReflectionIntensity = 0.5f;
+        Shot("night");
+        Console.WriteLine($"  pictures in {Path.GetFullPath(folder)}");
     }
 
     private static double BareLoop(GameHost host)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Berthwise.Engine.UI;
 
 namespace Berthwise.Desktop.Interface;
 
@@ -10,12 +11,12 @@ namespace Berthwise.Desktop.Interface;
 /// </summary>
 public static class UiPictures
 {
-    public const string Disc = "disc";
-    public const string Ring = "ring";
-    public const string Knob = "knob";
-    public const string LeverKnob = "lever-knob";
-    public const string Star = "star";
-    public const string Wheel = "wheel";
+    public const string Disc = PictureNames.Disc;
+    public const string Ring = PictureNames.Ring;
+    public const string Knob = PictureNames.Knob;
+    public const string LeverKnob = PictureNames.LeverKnob;
+    public const string Star = PictureNames.Star;
+    public const string Wheel = PictureNames.Wheel;
 
     public static IReadOnlyList<string> Names { get; } = [Disc, Ring, Knob, LeverKnob, Star, Wheel];
 

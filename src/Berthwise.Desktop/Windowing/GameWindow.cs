@@ -2,6 +2,7 @@ using Berthwise.Desktop.Diagnostics;
 using Berthwise.Desktop.Interface;
 using Berthwise.Desktop.Options;
 using Berthwise.Desktop.Rendering;
+using Berthwise.Desktop.World;
 using Berthwise.Engine.Hosting;
 using Raylib_cs;
 
@@ -54,6 +55,9 @@ public sealed class GameWindow
     {
         using var font = UiFont.Load();
         var renderer = new OverviewRenderer(font);
+        using var world = new WorldRenderer(font);
+        using var audio = RaylibAudioBackend.Open();
+        host.Audio.Backend = audio;
         using var ui = new UiDrawer();
         var input = new InputBridge();
         var screenshots = new ScreenshotTaker(_options.Screenshots);
@@ -72,11 +76,17 @@ public sealed class GameWindow
             // Mouse, keys and the screen size are queued for this step's input phase.
             input.Poll(host);
             host.Step();
+            audio.Update();
             scenesLog.Update(host.Scenes.OpenScenes);
 
             int frame = host.Time.FrameCount;
             Raylib.BeginDrawing();
-            renderer.Draw(host);
+            // The 3D view when a camera is on; the plain overview only where there is none.
+            if (!world.Render(host, Raylib.GetRenderWidth(), Raylib.GetRenderHeight()))
+            {
+                renderer.Draw(host);
+            }
+
             ui.Draw(host); // the interface lies on top of everything else
             screenshots.CaptureDue(frame);
             Raylib.EndDrawing();

@@ -16,6 +16,9 @@ internal sealed record FrameView(
 {
     public Matrix4x4 ViewProjection => View * Projection;
 
+    /// <summary>Height in pixels of the main picture (for the mirror picture: of the picture it is seen in).</summary>
+    public int MainHeight { get; init; }
+
     public float Near => Camera.NearClipPlane;
 
     public float Far => Camera.FarClipPlane;
@@ -26,7 +29,10 @@ internal sealed record FrameView(
         var (near, far) = ClipPlanes(camera);
         float aspect = Math.Max(1, width) / (float)Math.Max(1, height);
         return new FrameView(camera, camera.Transform.Position, GlSpace.View(camera),
-            GlSpace.Projection(camera.FieldOfView, aspect, near, far, jitterNdc), width, height, false, jitterNdc);
+            GlSpace.Projection(camera.FieldOfView, aspect, near, far, jitterNdc), width, height, false, jitterNdc)
+        {
+            MainHeight = height,
+        };
     }
 
     /// <summary>

@@ -22,6 +22,9 @@ internal sealed class MeshPass : IDisposable
     private readonly List<(MeshRenderer Renderer, Matrix4x4 Model)> _transparent = new();
     private readonly List<DrawItem> _draw = new();
 
+    private const float MinimumPixels = 1.5f;
+    private const float MirrorMinimumPixels = 12f;
+
     public MeshPass(MeshCache cache)
     {
         _cache = cache;
@@ -103,13 +106,28 @@ internal sealed class MeshPass : IDisposable
     {
         _draw.Clear();
         var frustum = new Frustum(view.ViewProjection);
-        bool Visible(Bounds box) => frustum.Intersects(box) && !(clipBelow is { } level && box.Max.Y < level);
+
+        // Things smaller on the screen than this many pixels across are left out: in the
+        // rippled mirror picture much more than in the picture itself.
+        float minimumPixels = view.Mirrored ? MirrorMinimumPixels : MinimumPixels;
+        float pixelsPerRadian = view.Projection.M22 * 0.5f * view.MainHeight;
+        bool Visible(Bounds box)
+        {
+            if (!frustum.Intersects(box) || (clipBelow is { } level && box.Max.Y < level))
+            {
+                return false;
+            }
+
+            float distance = Vector3.Distance(box.Center, view.Eye);
+            float radius = box.Extents.Length();
+            return distance <= radius || (2f * radius / distance * pixelsPerRadian) >= minimumPixels;
+        }
 
         if (!transparent)
         {
             foreach (var batch in _batches.All)
             {
-                if (batch.Gpu is { } gpu && Visible(batch.Bounds))
+                if (batch.Gpu is { } gpu && (batch.Reflected || !view.Mirrored) && Visible(batch.Bounds))
                 {
                     _draw.Add(new DrawItem(gpu, batch.Material, Matrix4x4.Identity, Vector3.DistanceSquared(batch.Bounds.Center, view.Eye)));
                 }
@@ -118,6 +136,11 @@ internal sealed class MeshPass : IDisposable
 
         foreach (var (renderer, model) in transparent ? _transparent : _loose)
         {
+            if (view.Mirrored && !renderer.Reflected)
+            {
+                continue;
+            }
+
             var box = renderer.Mesh!.Bounds.Transformed(model);
             if (Visible(box))
             {

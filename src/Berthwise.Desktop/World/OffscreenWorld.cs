@@ -1,3 +1,4 @@
+using Berthwise.Desktop.Platform;
 using Berthwise.Desktop.Rendering;
 using Berthwise.Engine.Hosting;
 using Berthwise.Engine.Logging;
@@ -31,9 +32,31 @@ public sealed class OffscreenWorld : IDisposable
 
     public WorldRenderer Renderer { get; }
 
-    /// <summary>Opens the hidden window; null (with a log line) when there is no display or OpenGL 3.3.</summary>
+    /// <summary>
+    /// Opens the hidden window; null (with a log line) when there is no display or OpenGL 3.3.
+    /// The display is asked first (a busy X server is given three tries), because the window
+    /// library crashes the process when it cannot reach one.
+    /// </summary>
     public static OffscreenWorld? Open(int width, int height)
     {
+        string? problem = null;
+        for (int attempt = 0; attempt < 3; attempt++)
+        {
+            problem = DisplayCheck.Problem();
+            if (problem is null)
+            {
+                break;
+            }
+
+            Thread.Sleep(250);
+        }
+
+        if (problem is not null)
+        {
+            DevLog.Error("No window for off-screen rendering: " + problem);
+            return null;
+        }
+
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
         Raylib.InitWindow(Math.Max(16, width), Math.Max(16, height), "Berthwise world");
@@ -64,16 +87,6 @@ public sealed class OffscreenWorld : IDisposable
         var picture = drawn ? WorldPicture.Read(_target) : null;
         Raylib.EndDrawing();
         return picture;
-    }
-
-    /// <summary>Renders without reading back, as the window loop does (for timing).</summary>
-    public bool RenderOnly(GameHost host)
-    {
-        ObjectDisposedException.ThrowIf(_disposed, this);
-        Raylib.BeginDrawing();
-        bool drawn = Renderer.RenderInto(host, _target);
-        Raylib.EndDrawing();
-        return drawn;
     }
 
     public void Dispose()

@@ -38,6 +38,37 @@ internal sealed partial class PostChain
         return _history.Color;
     }
 
+    private bool Occlusion(RenderTarget scene, FrameView view, AmbientOcclusionEffect effect)
+    {
+        int w = Math.Max(1, scene.Width / 2);
+        int h = Math.Max(1, scene.Height / 2);
+        _aoA = Ensure(_aoA, w, h, withDepth: false);
+        _aoB = Ensure(_aoB, w, h, withDepth: false);
+        if (_aoA is null || _aoB is null || !_occlusion.IsValid || !_occlusionBlur.IsValid)
+        {
+            return false;
+        }
+
+        _aoA.Bind();
+        FullScreen(_occlusion, p =>
+        {
+            p.SetTexture("uDepthTex", 0, scene.Depth);
+            p.Set("uTexel", new Vector2(1f / scene.Width, 1f / scene.Height));
+            p.Set("uNear", view.Near);
+            p.Set("uFar", view.Far);
+            p.Set("uProjScale", new Vector2(view.Projection.M11, view.Projection.M22));
+            p.Set("uAoIntensity", Math.Clamp(effect.Intensity, 0f, 2f));
+            p.Set("uAoRadius", Math.Clamp(effect.Radius, 0.05f, 20f));
+        });
+        _aoB.Bind();
+        FullScreen(_occlusionBlur, p =>
+        {
+            p.SetTexture("uSource", 0, _aoA.Color);
+            p.Set("uTexel", new Vector2(1f / w, 1f / h));
+        });
+        return true;
+    }
+
     private bool Bloom(uint color, RenderTarget scene, BloomEffect bloom)
     {
         int w = Math.Max(1, scene.Width / 4);
@@ -108,7 +139,7 @@ internal sealed partial class PostChain
         return true;
     }
 
-    private void Composite(PostProcessProfile profile, uint color, RenderTarget scene, FrameView view, SceneLighting lighting, bool bloom, bool shafts, bool underwater)
+    private void Composite(PostProcessProfile profile, uint color, RenderTarget scene, FrameView view, SceneLighting lighting, bool occlusion, bool bloom, bool shafts, bool underwater)
     {
         FullScreen(_composite, p =>
         {
@@ -116,16 +147,11 @@ internal sealed partial class PostChain
             p.SetTexture("uDepthTex", 1, scene.Depth);
             p.SetTexture("uBloomTex", 2, bloom ? _bloomA!.Color : color);
             p.SetTexture("uShaftTex", 3, shafts ? _shaftTarget!.Color : color);
-            p.Set("uTexel", new Vector2(1f / scene.Width, 1f / scene.Height));
+            p.SetTexture("uAoTex", 4, occlusion ? _aoB!.Color : color);
             p.Set("uNear", view.Near);
             p.Set("uFar", view.Far);
-            p.Set("uProjScale", new Vector2(view.Projection.M11, view.Projection.M22));
             p.Set("uFrame", (float)(_frame % 64));
-
-            var ao = profile.AmbientOcclusion;
-            p.Set("uAo", ao.Enabled ? 1 : 0);
-            p.Set("uAoIntensity", Math.Clamp(ao.Intensity, 0f, 2f));
-            p.Set("uAoRadius", Math.Clamp(ao.Radius, 0.05f, 20f));
+            p.Set("uAo", occlusion ? 1 : 0);
 
             p.Set("uBloom", bloom ? 1 : 0);
             p.Set("uBloomIntensity", Math.Max(0f, profile.Bloom.Intensity));

@@ -7,9 +7,9 @@ namespace Berthwise.Desktop.World;
 
 /// <summary>
 /// Turns the rendered scene into the finished picture by the camera's profile: temporal
-/// anti-aliasing first (on the raw frame, with its history), then bloom and light shafts at a
-/// quarter of the size, then one composite pass (ambient occlusion, underwater fog, bloom,
-/// shafts, colour grading, vignette, dithering), then FXAA. Effects that are off cost nothing;
+/// anti-aliasing first (on the raw frame, with its history), then ambient occlusion at half
+/// the size and bloom and light shafts at a quarter, then one composite pass (occlusion,
+/// underwater fog, bloom, shafts, colour grading, vignette, dithering), then FXAA. Effects that are off cost nothing;
 /// with everything off the scene is copied out as it is.
 /// </summary>
 internal sealed partial class PostChain : IDisposable
@@ -21,6 +21,8 @@ internal sealed partial class PostChain : IDisposable
     private readonly ShaderProgram _composite = new("composite", PostShaders.Vertex, PostShaders.Composite);
     private readonly ShaderProgram _fxaa = new("FXAA", PostShaders.Vertex, PostShaders.Fxaa);
     private readonly ShaderProgram _temporal = new("TAA", PostShaders.Vertex, PostShaders.Temporal);
+    private readonly ShaderProgram _occlusion = new("ambient occlusion", PostShaders.Vertex, PostShaders.AmbientOcclusion);
+    private readonly ShaderProgram _occlusionBlur = new("ambient occlusion blur", PostShaders.Vertex, PostShaders.AmbientOcclusionBlur);
 
     private RenderTarget? _history;
     private RenderTarget? _historyNext;
@@ -31,6 +33,8 @@ internal sealed partial class PostChain : IDisposable
     private RenderTarget? _bloomB;
     private RenderTarget? _shaftTarget;
     private RenderTarget? _compositeTarget;
+    private RenderTarget? _aoA;
+    private RenderTarget? _aoB;
     private int _frame;
 
     /// <summary>Full-screen passes run in the last frame.</summary>
@@ -74,10 +78,11 @@ internal sealed partial class PostChain : IDisposable
             _historyValid = false;
         }
 
+        bool occlusion = profile.AmbientOcclusion.Enabled && Occlusion(scene, view, profile.AmbientOcclusion);
         bool bloom = profile.Bloom.Enabled && Bloom(color, scene, profile.Bloom);
         bool shafts = profile.LightShafts.Enabled && Shafts(color, scene, unjittered, lighting, profile.LightShafts, out _);
         bool underwater = profile.UnderwaterFog.Enabled && view.Eye.Y < profile.UnderwaterFog.WaterLevel;
-        bool composite = bloom || shafts || underwater || profile.AmbientOcclusion.Enabled || profile.ColorGrading.Enabled ||
+        bool composite = bloom || shafts || underwater || occlusion || profile.ColorGrading.Enabled ||
                          profile.Vignette.Enabled || profile.Dithering.Enabled;
         bool fxaa = aa.Enabled && aa.Method == AntiAliasingMethod.FastApproximate && _fxaa.IsValid;
 
@@ -93,7 +98,7 @@ internal sealed partial class PostChain : IDisposable
                 bindOutput();
             }
 
-            Composite(profile, color, scene, view, lighting, bloom, shafts, underwater);
+            Composite(profile, color, scene, view, lighting, occlusion, bloom, shafts, underwater);
             if (fxaa && _compositeTarget is not null)
             {
                 color = _compositeTarget.Color;
@@ -126,12 +131,12 @@ internal sealed partial class PostChain : IDisposable
 
     public void Dispose()
     {
-        foreach (var p in new[] { _copy, _bright, _blur, _shafts, _composite, _fxaa, _temporal })
+        foreach (var p in new[] { _copy, _bright, _blur, _shafts, _composite, _fxaa, _temporal, _occlusion, _occlusionBlur })
         {
             p.Dispose();
         }
 
-        foreach (var t in new[] { _history, _historyNext, _bloomA, _bloomB, _shaftTarget, _compositeTarget })
+        foreach (var t in new[] { _history, _historyNext, _bloomA, _bloomB, _shaftTarget, _compositeTarget, _aoA, _aoB })
         {
             t?.Dispose();
         }
@@ -163,7 +168,7 @@ internal sealed partial class PostChain : IDisposable
 
     private static void UnbindTextures()
     {
-        for (int unit = 3; unit >= 0; unit--)
+        for (int unit = 4; unit >= 0; unit--)
         {
             Rlgl.ActiveTextureSlot(unit);
             Rlgl.DisableTexture();

@@ -10,6 +10,16 @@ internal sealed class SceneContents
 
     public List<Light> PointLights { get; } = new();
 
+    public List<Light> DirectionalLights { get; } = new();
+
+    public List<Camera> Cameras { get; } = new();
+
+    /// <summary>The camera whose view is drawn (by the host's rule), or null.</summary>
+    public Camera? Camera { get; private set; }
+
+    /// <summary>The sun (by the host's rule), or null.</summary>
+    public Light? Sun { get; private set; }
+
     public WaterSurface? Water { get; private set; }
 
     public List<ParticleEmitter> Emitters { get; } = new();
@@ -22,6 +32,8 @@ internal sealed class SceneContents
     {
         Meshes.Clear();
         PointLights.Clear();
+        DirectionalLights.Clear();
+        Cameras.Clear();
         Emitters.Clear();
         Sprites.Clear();
         Texts.Clear();
@@ -35,6 +47,12 @@ internal sealed class SceneContents
                     break;
                 case Light { Enabled: true, Type: LightType.Point } l:
                     PointLights.Add(l);
+                    break;
+                case Light { Enabled: true, Type: LightType.Directional } d:
+                    DirectionalLights.Add(d);
+                    break;
+                case Camera camera:
+                    Cameras.Add(camera);
                     break;
                 case WaterSurface { Enabled: true } w:
                     Water ??= w;
@@ -50,5 +68,8 @@ internal sealed class SceneContents
                     break;
             }
         }
+
+        Camera = RenderingService.PickRenderCamera(Cameras);
+        Sun = RenderingService.PickSun(DirectionalLights);
     }
 }

@@ -15,9 +15,9 @@ internal sealed class SceneLighting
     private static readonly Vector3 DayHorizon = new(0.66f, 0.80f, 0.93f);
     private static readonly Vector3 DuskHorizon = new(0.95f, 0.58f, 0.34f);
     private static readonly Vector3 NightZenith = new(0.004f, 0.008f, 0.03f);
-    private static readonly Vector3 NightHorizon = new(0.03f, 0.05f, 0.10f);
+    private static readonly Vector3 NightHorizon = new(0.04f, 0.06f, 0.12f);
     private static readonly Vector3 DayAmbient = new(0.40f, 0.47f, 0.58f);
-    private static readonly Vector3 NightAmbient = new(0.07f, 0.09f, 0.17f);
+    private static readonly Vector3 NightAmbient = new(0.15f, 0.18f, 0.30f);
 
     public Vector3 SunDirection { get; private set; } = Vector3.Normalize(new Vector3(0.3f, -0.8f, 0.5f));
 
@@ -57,11 +57,10 @@ internal sealed class SceneLighting
 
     public float[] PointRanges { get; } = new float[Shaders.LitShader.MaxPointLights];
 
-    public void Update(RenderingService rendering, IReadOnlyList<Light> pointLights, Vector3 eye)
+    public void Update(RenderingService rendering, Light? sun, IReadOnlyList<Light> pointLights, Vector3 eye)
     {
         var settings = rendering.Settings;
-        var sun = rendering.Sun;
-        Night = rendering.IsNight;
+        Night = rendering.IsNightWith(sun);
 
         float elevation = sun?.Elevation ?? -30f;
         if (sun is not null)

@@ -8,9 +8,11 @@ namespace Berthwise.Desktop.World;
 /// <summary>
 /// Static batching. Draw calls are what a software renderer pays for most, and most of a
 /// harbour never moves; so opaque meshes that have kept still for <see cref="SettleFrames"/>
-/// frames are merged, in world space, into one mesh per material and group, and drawn with one
-/// call. A group is the hierarchy root for objects under one (a map's scenery parent, one boat)
-/// and the scene for objects that stand alone at its roots. A member that moves, changes mesh or material,
+/// frames are merged, in world space, into one mesh per material, group and 64-metre square of
+/// the map (so batches can still be culled), and drawn with one call. A group is the hierarchy
+/// root for objects under one (a map's scenery parent, one boat) and the scene for objects that
+/// stand alone at its roots. Meshes of more than <see cref="MaxBatchedTriangles"/> triangles
+/// gain nothing from merging and are always drawn alone. A member that moves, changes mesh or material,
 /// or stops being drawn leaves its batch, which is rebuilt without it; it is drawn on its own
 /// until it settles again. Patterns look the same in a batch (see <see cref="MeshArrays"/>).
 /// </summary>
@@ -18,8 +20,12 @@ internal sealed class StaticBatches : IDisposable
 {
     public const int SettleFrames = 90;
 
+    public const int MaxBatchedTriangles = 1024;
+
+    private const float CellSize = 64f;
+
     private readonly Dictionary<MeshRenderer, Track> _tracks = new(ReferenceEqualityComparer.Instance);
-    private readonly Dictionary<(Material, object), Batch> _batches = new();
+    private readonly Dictionary<(Material, object, int, int, bool), Batch> _batches = new();
     private readonly List<MeshRenderer> _gone = new();
     private int _frame;
 
@@ -43,11 +49,11 @@ internal sealed class StaticBatches : IDisposable
             var root = Group(renderer.Transform);
             if (!_tracks.TryGetValue(renderer, out var track))
             {
-                track = new Track { Model = model, Mesh = mesh, Version = mesh.Version, Material = material, Root = root };
+                track = new Track { Model = model, Mesh = mesh, Version = mesh.Version, Material = material, Root = root, Reflected = renderer.Reflected };
                 _tracks[renderer] = track;
             }
             else if (track.Model != model || !ReferenceEquals(track.Mesh, mesh) || track.Version != mesh.Version ||
-                     !ReferenceEquals(track.Material, material) || !ReferenceEquals(track.Root, root))
+                     !ReferenceEquals(track.Material, material) || !ReferenceEquals(track.Root, root) || track.Reflected != renderer.Reflected)
             {
                 Leave(renderer, track);
                 track.Model = model;
@@ -55,6 +61,7 @@ internal sealed class StaticBatches : IDisposable
                 track.Version = mesh.Version;
                 track.Material = material;
                 track.Root = root;
+                track.Reflected = renderer.Reflected;
                 track.Still = 0;
             }
             else
@@ -63,12 +70,13 @@ internal sealed class StaticBatches : IDisposable
             }
 
             track.Seen = _frame;
-            if (track.In is null && track.Still >= SettleFrames)
+            if (track.In is null && track.Still >= SettleFrames && mesh.TriangleCount <= MaxBatchedTriangles)
             {
-                var key = (material, root);
+                var center = Vector3.Transform(mesh.Bounds.Center, model);
+                var key = (material, root, (int)MathF.Floor(center.X / CellSize), (int)MathF.Floor(center.Z / CellSize), renderer.Reflected);
                 if (!_batches.TryGetValue(key, out var batch))
                 {
-                    batch = new Batch(material);
+                    batch = new Batch(material, renderer.Reflected);
                     _batches[key] = batch;
                 }
 
@@ -126,7 +134,7 @@ internal sealed class StaticBatches : IDisposable
 
     private void Rebuild()
     {
-        List<(Material, object)>? empty = null;
+        List<(Material, object, int, int, bool)>? empty = null;
         foreach (var (key, batch) in _batches)
         {
             if (!batch.Dirty)
@@ -164,9 +172,11 @@ internal sealed class StaticBatches : IDisposable
         }
     }
 
-    internal sealed class Batch(Material material)
+    internal sealed class Batch(Material material, bool reflected)
     {
         public Material Material { get; } = material;
+
+        public bool Reflected { get; } = reflected;
 
         public HashSet<MeshRenderer> Members { get; } = new(ReferenceEqualityComparer.Instance);
 
@@ -184,6 +194,7 @@ internal sealed class StaticBatches : IDisposable
         public int Version;
         public required Material Material;
         public required object Root;
+        public bool Reflected;
         public int Still;
         public int Seen;
         public Batch? In;

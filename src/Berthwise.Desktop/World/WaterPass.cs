@@ -12,6 +12,8 @@ namespace Berthwise.Desktop.World;
 /// </summary>
 internal sealed class WaterPass : IDisposable
 {
+    // Few triangles: the software rasteriser pays more for many small triangles than for the
+    // per-pixel wave normal that carries the look.
     private const int GridCells = 32;
 
     private readonly ShaderProgram _water = new("water", WaterShader.Vertex, WaterShader.Fragment);

@@ -38,8 +38,6 @@ public sealed class WorldRenderer : IDisposable
     /// <summary>Static batches rebuilt so far.</summary>
     internal int BatchRebuilds => _meshPass.BatchRebuilds;
 
-    internal static Action<string>? StageHook;
-
     /// <summary>What the last frame drew.</summary>
     public RenderStats LastFrame { get; private set; }
 
@@ -72,7 +70,8 @@ public sealed class WorldRenderer : IDisposable
     private bool Render(GameHost host, int width, int height, Action bindOutput)
     {
         var rendering = host.Rendering;
-        var camera = rendering.RenderCamera;
+        _scene.Gather(rendering);
+        var camera = _scene.Camera;
         if (camera is null || width < 1 || height < 1)
         {
             LastFrame = default;
@@ -90,16 +89,14 @@ public sealed class WorldRenderer : IDisposable
         }
 
         var profile = rendering.ProfileFor(camera);
-        _scene.Gather(rendering);
         var view = FrameView.For(camera, width, height, _post.NextJitter(profile, width, height));
-        _lighting.Update(rendering, _scene.PointLights, view.Eye);
+        _lighting.Update(rendering, _scene.Sun, _scene.PointLights, view.Eye);
         float time = host.Time.Time;
 
         Rlgl.DrawRenderBatchActive();
         var savedProjection = Rlgl.GetMatrixProjection();
         var savedModelView = Rlgl.GetMatrixModelview();
         _meshPass.Prepare(_scene);
-        StageHook?.Invoke("prepare");
 
         if (_scene.Water is { } water)
         {
@@ -112,27 +109,18 @@ public sealed class WorldRenderer : IDisposable
             });
         }
 
-        StageHook?.Invoke("reflection");
         _frame.Bind();
         Clear();
-        StageHook?.Invoke("clear");
         _meshPass.Draw(view, _lighting, time, clipBelow: null, transparent: false);
         if (_scene.Water is { } surface)
         {
-            StageHook?.Invoke("meshes");
             _water.Draw(surface, view, _lighting, time);
         }
 
-        StageHook?.Invoke("water");
-
         _sky.Draw(view, _lighting, time);
         _meshPass.Draw(view, _lighting, time, clipBelow: null, transparent: true);
-        StageHook?.Invoke("sky+transparent");
         _billboards.Draw(_scene, view, _lighting);
-        StageHook?.Invoke("billboards");
-
         _post.Run(profile, _frame, view, _lighting, bindOutput);
-        StageHook?.Invoke("post");
 
         Rlgl.DisableShader();
         Rlgl.SetCullFace(GlSpace.CullForMirroredFronts);

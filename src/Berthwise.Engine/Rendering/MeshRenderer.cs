@@ -17,6 +17,12 @@ public sealed class MeshRenderer : Component
     /// <summary>Whether the mesh may darken what lies behind it from the sun (a hint; the renderer may ignore it).</summary>
     public bool CastShadows { get; set; } = true;
 
+    /// <summary>
+    /// Whether the mesh shows in the water's mirror picture. Small clutter can be left out of it
+    /// to save drawing time; it is hardly seen in rippled water.
+    /// </summary>
+    public bool Reflected { get; set; } = true;
+
     /// <summary>Whether this renderer should be drawn now: enabled, with a mesh and material, on an active object.</summary>
     public bool IsVisible => Enabled && Mesh is not null && Material is not null && !IsDestroyed && GameObject.ActiveInHierarchy;
 }

@@ -171,7 +171,7 @@ public static class GalleryScene
 
         // The dial follows the slider.
         var dialBack = Box(root, "Dial Back", 274, 384, 82, 82).GameObject.AddComponent<Image>();
-        dialBack.Picture = "disc";
+        dialBack.Picture = PictureNames.Disc;
         dialBack.Color = Faint;
         var dial = dialBack.GameObject.CreateUiChild("Dial");
         dial.Stretch();
@@ -181,7 +181,7 @@ public static class GalleryScene
         for (int i = 0; i < 3; i++)
         {
             var star = Box(root, Invariant($"Star {i + 1}"), 370 + (64 * i), 392, 60, 60).GameObject.AddComponent<Image>();
-            star.Picture = "star";
+            star.Picture = PictureNames.Star;
             star.Color = i < 2 ? Gold : new Color(1f, 1f, 1f, 0.22f);
         }
 
@@ -255,7 +255,7 @@ public static class GalleryScene
         rt.Pivot = new Vector2(0.5f, 0.5f);
         rt.AnchoredPosition = new Vector2(810, 548);
         var image = rt.GameObject.AddComponent<Image>();
-        image.Picture = "wheel";
+        image.Picture = PictureNames.Wheel;
         image.Color = Color.FromBytes(226, 234, 244);
 
         var wheel = rt.GameObject.AddComponent<steeringWheelExample>();

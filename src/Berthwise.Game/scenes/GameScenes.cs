@@ -25,7 +25,7 @@ public static class GameScenes
 
         for (int boat = 0; boat < BoatIds.Count; boat++)
         {
-            registry.Register(BoatIds.FirstBoatScene + boat, "Boat " + BoatNames[boat], PlaceholderScenes.Root("BOAT " + BoatNames[boat].ToUpperInvariant()));
+            registry.Register(BoatIds.FirstBoatScene + boat, "Boat " + BoatNames[boat], Boats.BoatScene.For(boat));
         }
 
         registry.Register(GalleryScene.BuildIndex, "Gallery", GalleryScene.Build);

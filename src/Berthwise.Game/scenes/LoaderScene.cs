@@ -31,7 +31,7 @@ public static class LoaderScene
 
         var circleRect = BottomCentred(canvas, "LoadingCircle", 0f, -190f, 56f, 56f);
         var ring = circleRect.GameObject.AddComponent<Image>();
-        ring.Picture = "ring"; // drawn by the program's interface drawer
+        ring.Picture = PictureNames.Ring; // drawn by the program's interface drawer
         ring.FillMethod = FillMethod.Radial360;
         ring.FillAmount = 0.75f;
         ring.Color = Color.FromBytes(88, 182, 236);

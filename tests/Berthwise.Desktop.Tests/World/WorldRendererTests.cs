@@ -157,6 +157,41 @@ public sealed class WorldRendererTests : IDisposable
     }
 
     [Fact]
+    public void Meshes_that_keep_still_are_batched_into_fewer_draws_with_the_same_picture_and_one_that_moves_leaves_its_batch()
+    {
+        var harbour = new TestHarbour(scene =>
+        {
+            var crates = new Material(new Color(0.9f, 0.6f, 0.2f), MaterialPattern.Planks) { PatternScale = 0.4f };
+            var crate = MeshBuilder.Box(1.2f, 1.2f, 1.2f);
+            for (int i = 0; i < 12; i++)
+            {
+                TestHarbour.AddMesh(scene, "Crate " + i, crate, crates, new Vector3(-13 + (i * 2.3f), 1.8f, 9), new Vector3(0, i * 17, 0));
+            }
+        });
+        var loose = Capture(harbour, null);
+        int looseDraws = _world.Renderer.LastFrame.DrawCalls;
+
+        for (int i = 0; i < StaticBatches.SettleFrames; i++)
+        {
+            _world.Capture(harbour.Host);
+        }
+
+        var batched = Capture(harbour, "batched");
+        int batchedDraws = _world.Renderer.LastFrame.DrawCalls;
+        Assert.True(batchedDraws < looseDraws / 2, $"{looseDraws} draws before batching, {batchedDraws} after");
+        Assert.True(batched.ShareDifferent(loose, threshold: 3) < 0.002, $"batching changed {batched.ShareDifferent(loose, threshold: 3):P2} of the picture");
+
+        var red = harbour.Host.Find("Red box")!;
+        red.Transform.Position = new Vector3(4, 2.7f, 12);
+        var moved = Capture(harbour, null);
+        var there = Pixel(moved, harbour, new Vector3(4, 2.7f, 10.6f));
+        var before = Pixel(moved, harbour, new Vector3(9, 2.7f, 10.6f));
+        Assert.True(there.R > 2 * there.G, $"the moved box is not drawn where it went: {there}");
+        Assert.False(before.R > 2 * before.G && before.R > 2 * before.B, $"the moved box is still drawn where it stood: {before}");
+        AssertNoErrors();
+    }
+
+    [Fact]
     public void Particles_sprites_and_text_draw_over_the_scene()
     {
         var harbour = new TestHarbour();

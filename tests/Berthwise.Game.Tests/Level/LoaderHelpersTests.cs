@@ -1,5 +1,6 @@
 using Berthwise.Engine.Input;
 using Berthwise.Game.Level;
+using Berthwise.Game.Records;
 using Berthwise.Game.Tests.Support;
 
 namespace Berthwise.Game.Tests.Level;
@@ -34,6 +35,10 @@ public class LoaderHelpersTests
         t.RunUntilSettled();
         var menu = t.Host.Scenes.OpenScenes[0];
         menu.CreateObject("Restart").AddComponent<restartGame>();
+
+        // A map carries a level controller, which needs a level handed over to stay open.
+        t.Prefs.SetInt(PrefKeys.BoatSelectedForLevel, BoatIds.Motorboat);
+        t.Prefs.SetInt(PrefKeys.SelectedLevelID, 1);
         t.Host.Scenes.LoadSceneAsync(4, Berthwise.Engine.Scenes.LoadSceneMode.Additive);
         t.RunUntilSettled();
         Assert.Equal(2, t.Host.Scenes.SceneCount);

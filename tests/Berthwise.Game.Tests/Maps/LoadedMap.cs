@@ -2,6 +2,9 @@ using System.Numerics;
 using Berthwise.Engine.Objects;
 using Berthwise.Engine.Physics;
 using Berthwise.Engine.Scenes;
+using Berthwise.Game.Level;
+using Berthwise.Game.Localization;
+using Berthwise.Game.Records;
 using Berthwise.Game.Scenes.Maps;
 using Berthwise.Game.Tests.Support;
 
@@ -15,7 +18,21 @@ internal sealed class LoadedMap
     public LoadedMap(int buildIndex, int frames = 5)
     {
         T = new GameTestHost();
-        T.Host.Scenes.LoadSceneAsync(buildIndex);
+        // Opened on its own the map is no level. As the loader would, the language is loaded
+        // and a level on this map is handed over for the level controller to look up; the
+        // controller is then switched off before its first frame, so the map stays as authored.
+        GlobalData.Preferences = T.Prefs;
+        GlobalData.UpdateLanguage();
+        var level = GameRecords.Default.motorboatLevelData.First(l => l.selectedLevel == buildIndex - FirstMap && l.levelID > 0);
+        T.Prefs.SetInt(PrefKeys.BoatSelectedForLevel, BoatIds.Motorboat);
+        T.Prefs.SetInt(PrefKeys.SelectedLevelID, level.levelID);
+        T.Host.Scenes.LoadSceneAsync(buildIndex).Completed += op =>
+        {
+            foreach (var controller in op.Scene!.AllObjects(includeInactive: true).Select(o => o.GetComponent<StartScreen>()).OfType<StartScreen>())
+            {
+                controller.Enabled = false;
+            }
+        };
         for (int i = 0; i < frames; i++)
         {
             T.Frame();

@@ -61,9 +61,7 @@ internal static class GlslCommon
         vec3 applyFog(vec3 color, float distance)
         {
             float d = distance * uFogDensity;
-            float fog = 1.0 - exp(-d * d);
-            float haze = 1.0 - exp(-distance * uHaze);
-            return mix(color, uFogColor, clamp(max(fog, haze), 0.0, 1.0));
+            return mix(color, uFogColor, 1.0 - exp(-(d * d) - (distance * uHaze)));
         }
 
         """;

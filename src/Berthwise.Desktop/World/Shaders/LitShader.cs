@@ -98,7 +98,7 @@ internal static class LitShader
                 float row = floor(q.y);
                 float along = q.x * 0.22 + hash12(vec2(row, 7.0)) * 3.0;
                 float seam = max(step(0.93, fract(q.y)), step(0.985, fract(along)));
-                float grain = valueNoise(vec2(q.x * 6.0, q.y * 30.0));
+                float grain = 0.5 + 0.25 * sin(q.x * 9.0 + sin(q.y * 31.0) * 2.0) + 0.25 * hash12(vec2(floor(q.x * 20.0), row));
                 vec3 wood = base * (0.82 + 0.22 * grain) * (0.88 + 0.24 * hash12(vec2(row, floor(along))));
                 return mix(wood, second, seam);
             }

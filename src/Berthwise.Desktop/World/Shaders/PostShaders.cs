@@ -87,19 +87,99 @@ internal static class PostShaders
                 uv -= delta;
                 float sky = step(0.99995, texture(uDepthTex, uv).r);
                 vec3 c = texture(uSource, uv).rgb;
-                float bright = smoothstep(0.45, 0.95, dot(c, vec3(0.333)));
-                sum += c * sky * bright * decay;
-                decay *= 0.94;
+                float bright = smoothstep(0.35, 0.9, dot(c, vec3(0.333)));
+
+                // The source itself glows, so the shafts start there even against a plain sky.
+                float glow = exp(-dot((uv - uSourceUv) * vec2(1.78, 1.0), (uv - uSourceUv) * vec2(1.78, 1.0)) * 60.0);
+                sum += (c * bright + vec3(glow)) * sky * decay;
+                decay *= 0.95;
             }
 
-            float near = 1.0 - smoothstep(0.0, 0.9, length((vUv - uSourceUv) * vec2(1.6, 1.0)));
-            finalColor = vec4(sum / float(SAMPLES) * 3.0 * (0.35 + 0.65 * near), 1.0);
+            float near = 1.0 - smoothstep(0.0, 1.0, length((vUv - uSourceUv) * vec2(1.78, 1.0)));
+            finalColor = vec4(sum / float(SAMPLES) * 2.5 * near * near, 1.0);
         }
         """;
 
     /// <summary>
-    /// One pass for everything per-pixel: ambient occlusion from depth, bloom, light shafts,
-    /// underwater fog, colour grading, vignette and dithering, each behind its switch.
+    /// Ambient occlusion at half size from the depth buffer: for each point, twelve samples on a
+    /// spiral in a disc of the world radius, each darkening by how far it rises above the surface
+    /// (the normal comes from neighbouring depths), fading out with distance. The spiral turns
+    /// from pixel to pixel in a 4 × 4 pattern that <see cref="AmbientOcclusionBlur"/> smooths away.
+    /// </summary>
+    public const string AmbientOcclusion = GlslCommon.Version + GlslCommon.Noise + """
+        in vec2 vUv;
+        uniform sampler2D uDepthTex;
+        uniform vec2 uTexel;
+        uniform float uNear;
+        uniform float uFar;
+        uniform vec2 uProjScale;
+        uniform float uAoIntensity;
+        uniform float uAoRadius;
+        out vec4 finalColor;
+
+        float linearDepth(float d)
+        {
+            float z = d * 2.0 - 1.0;
+            return 2.0 * uNear * uFar / (uFar + uNear - z * (uFar - uNear));
+        }
+
+        vec3 viewPosition(vec2 uv)
+        {
+            float z = linearDepth(texture(uDepthTex, uv).r);
+            return vec3((uv * 2.0 - 1.0) * z / uProjScale, -z);
+        }
+
+        void main()
+        {
+            if (texture(uDepthTex, vUv).r >= 0.99999)
+            {
+                finalColor = vec4(1.0);
+                return;
+            }
+
+            vec3 p = viewPosition(vUv);
+            vec3 n = normalize(cross(viewPosition(vUv + vec2(uTexel.x * 2.0, 0.0)) - p, viewPosition(vUv + vec2(0.0, uTexel.y * 2.0)) - p));
+            if (n.z < 0.0) n = -n;
+            float radiusUv = clamp(uAoRadius * uProjScale.y * 0.5 / -p.z, 4.0 * uTexel.y, 0.1);
+            float angle = hash12(mod(gl_FragCoord.xy, 4.0)) * 6.2831853;
+            float occlusion = 0.0;
+            const int SAMPLES = 12;
+            for (int i = 0; i < SAMPLES; i++)
+            {
+                float t = (float(i) + 0.5) / float(SAMPLES);
+                float a = angle + float(i) * 2.3999632;
+                vec2 offset = vec2(cos(a), sin(a)) * radiusUv * sqrt(t) * vec2(uTexel.x / uTexel.y, 1.0);
+                vec3 s = viewPosition(vUv + offset) - p;
+                float len2 = dot(s, s);
+                float range = 1.0 / (1.0 + len2 / (uAoRadius * uAoRadius));
+                occlusion += max(dot(n, s) * inversesqrt(len2 + 1e-6) - 0.2, 0.0) * range;
+            }
+
+            float ao = clamp(1.0 - uAoIntensity * 2.2 * occlusion / float(SAMPLES), 0.0, 1.0);
+            finalColor = vec4(vec3(mix(ao, 1.0, smoothstep(60.0, 140.0, -p.z))), 1.0);
+        }
+        """;
+
+    /// <summary>A 4 × 4 box blur (four bilinear taps) that hides the occlusion's sampling pattern.</summary>
+    public const string AmbientOcclusionBlur = GlslCommon.Version + """
+        in vec2 vUv;
+        uniform sampler2D uSource;
+        uniform vec2 uTexel;
+        out vec4 finalColor;
+
+        void main()
+        {
+            float ao = texture(uSource, vUv + uTexel * vec2(-1.0, -1.0)).r
+                     + texture(uSource, vUv + uTexel * vec2(1.0, -1.0)).r
+                     + texture(uSource, vUv + uTexel * vec2(-1.0, 1.0)).r
+                     + texture(uSource, vUv + uTexel * vec2(1.0, 1.0)).r;
+            finalColor = vec4(vec3(ao * 0.25), 1.0);
+        }
+        """;
+
+    /// <summary>
+    /// One pass for everything else per pixel: ambient occlusion (made before), underwater fog,
+    /// bloom, light shafts, colour grading, vignette and dithering, each behind its switch.
     /// </summary>
     public const string Composite = GlslCommon.Version + GlslCommon.Noise + """
         in vec2 vUv;
@@ -107,15 +187,12 @@ internal static class PostShaders
         uniform sampler2D uDepthTex;
         uniform sampler2D uBloomTex;
         uniform sampler2D uShaftTex;
-        uniform vec2 uTexel;
+        uniform sampler2D uAoTex;
         uniform float uNear;
         uniform float uFar;
-        uniform vec2 uProjScale;
         uniform float uFrame;
 
         uniform int uAo;
-        uniform float uAoIntensity;
-        uniform float uAoRadius;
         uniform int uBloom;
         uniform float uBloomIntensity;
         uniform int uShafts;
@@ -144,37 +221,6 @@ internal static class PostShaders
             return 2.0 * uNear * uFar / (uFar + uNear - z * (uFar - uNear));
         }
 
-        vec3 viewPosition(vec2 uv)
-        {
-            float z = linearDepth(texture(uDepthTex, uv).r);
-            return vec3((uv * 2.0 - 1.0) * z / uProjScale, -z);
-        }
-
-        float ambientOcclusion(vec2 uv)
-        {
-            float raw = texture(uDepthTex, uv).r;
-            if (raw >= 0.99999) return 1.0;
-            vec3 p = viewPosition(uv);
-            vec3 n = normalize(cross(dFdx(p), dFdy(p)));
-            if (n.z < 0.0) n = -n;
-            float radiusUv = clamp(uAoRadius * uProjScale.y * 0.5 / -p.z, 3.0 * uTexel.y, 0.12);
-            float angle = hash12(mod(gl_FragCoord.xy, 4.0)) * 6.2831853;
-            float occlusion = 0.0;
-            const int SAMPLES = 12;
-            for (int i = 0; i < SAMPLES; i++)
-            {
-                float t = (float(i) + 0.5) / float(SAMPLES);
-                float a = angle + float(i) * 2.3999632;
-                vec2 offset = vec2(cos(a), sin(a)) * radiusUv * t * vec2(uTexel.x / uTexel.y, 1.0);
-                vec3 s = viewPosition(uv + offset) - p;
-                float len2 = dot(s, s);
-                float range = 1.0 / (1.0 + len2 / (uAoRadius * uAoRadius));
-                occlusion += max(dot(n, s) * inversesqrt(len2 + 1e-6) - 0.15, 0.0) * range;
-            }
-
-            return clamp(1.0 - uAoIntensity * 1.6 * occlusion / float(SAMPLES), 0.0, 1.0);
-        }
-
         vec3 filmic(vec3 x)
         {
             return clamp((x * (2.51 * x + 0.03)) / (x * (2.43 * x + 0.59) + 0.14), 0.0, 1.0);
@@ -186,7 +232,7 @@ internal static class PostShaders
 
             if (uAo == 1)
             {
-                c *= ambientOcclusion(vUv);
+                c *= texture(uAoTex, vUv).r;
             }
 
             if (uFog == 1)

@@ -1,9 +1,9 @@
 namespace Berthwise.Desktop.World.Shaders;
 
 /// <summary>
-/// Open water: a grid (−1..1 in x and z, denser in the middle) laid around a centre point out
-/// to uExtent metres, lifted by the wave trains of <c>WaterWaves</c> (the same numbers), shaded
-/// with a per-pixel wave normal, a Fresnel mix of the mirror picture and the water colour, and
+/// Open water: a coarse grid (−1..1 in x and z, denser in the middle) laid around a centre
+/// point out to uExtent metres, lifted near the centre by the wave trains of <c>WaterWaves</c>
+/// (the same numbers), shaded with a per-pixel wave normal, a Fresnel mix of the mirror picture and the water colour, and
 /// the sun's glitter.
 /// </summary>
 internal static class WaterShader
@@ -47,23 +47,21 @@ internal static class WaterShader
         uniform float uLevel;
 
         out vec3 vWorld;
-        out vec2 vSlope;
 
         void main()
         {
+            // The grid is coarse away from its centre; only near it are the waves moved in
+            // height (farther out a few centimetres are invisible and would only alias).
             vec2 q = vertexPosition.xz;
             vec2 xz = uCenter + sign(q) * pow(abs(q), vec2(uSpread)) * uExtent;
-            float fade = exp(-length(xz - uCenter) / 250.0);
-            vec3 w = waves(xz) * fade;
-            vWorld = vec3(xz.x, uLevel + w.x, xz.y);
-            vSlope = w.yz;
+            float near = exp(-length(xz - uCenter) / 25.0);
+            vWorld = vec3(xz.x, uLevel + waves(xz).x * near, xz.y);
             gl_Position = uViewProj * vec4(vWorld, 1.0);
         }
         """;
 
     public const string Fragment = GlslCommon.Version + Waves + GlslCommon.Sky + GlslCommon.Fog + """
         in vec3 vWorld;
-        in vec2 vSlope;
 
         uniform vec3 uCameraPos;
         uniform vec2 uCenter;
@@ -83,8 +81,8 @@ internal static class WaterShader
             float distance = length(toCamera);
             vec3 v = toCamera / max(distance, 1e-4);
 
-            // The long waves' slope comes from the grid; fine ripples are added here.
-            vec2 slope = vSlope;
+            // The waves' slope, worked out per pixel, fading with distance; then fine ripples.
+            vec2 slope = waves(vWorld.xz).yz * exp(-distance / 250.0);
             float detail = exp(-distance / 60.0);
             vec2 p = vWorld.xz;
             slope += detail * 0.07 * vec2(cos(p.x * 2.3 + p.y * 0.4 + uTime * 2.1), cos(p.y * 2.9 - p.x * 0.5 - uTime * 1.9));

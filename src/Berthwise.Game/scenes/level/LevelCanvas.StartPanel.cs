@@ -51,7 +51,7 @@ public sealed partial class LevelCanvas
             Box(row, InsetColour);
             for (int s = 0; s < stars; s++)
             {
-                Box(Place(row.GameObject, "StarIcon", MiddleLeft, new(12f + (s * 32f), 0f), new(26f, 26f)), StarColour);
+                Box(Place(row.GameObject, "StarIcon", MiddleLeft, new(12f + (s * 32f), 0f), new(26f, 26f)), StarColour).Picture = PictureNames.Star;
             }
 
             Text(Place(row.GameObject, "Objective", MiddleLeft, new(120f, 0f), new(548f, 48f)), string.Empty, 22f, TextAlignment.MiddleLeft);
@@ -91,13 +91,13 @@ public sealed partial class LevelCanvas
         float[] x = [-110f, 0f, 110f];
         for (int i = 0; i < 3; i++)
         {
-            Box(Place(stars, $"Star{i + 1}Empty", Centre, new(x[i], 0f), new(84f, 84f)), EmptyStarColour);
+            Box(Place(stars, $"Star{i + 1}Empty", Centre, new(x[i], 0f), new(84f, 84f)), EmptyStarColour).Picture = PictureNames.Star;
         }
 
         for (int i = 0; i < 3; i++)
         {
             var star = Place(stars, $"Star{i + 1}", Centre, new(x[i], 0f), new(84f, 84f));
-            Box(star, StarColour);
+            Box(star, StarColour).Picture = PictureNames.Star;
             star.GameObject.SetActive(i == 0);
         }
 

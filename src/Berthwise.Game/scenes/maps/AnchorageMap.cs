@@ -41,9 +41,9 @@ public static partial class AnchorageMap
         LevelObjects.Atmosphere(scene, 0.0007f);
         LevelObjects.Sun(scene, new Vector3(34f, 300f, 0f), new Color(1f, 0.90f, 0.76f));
         LevelObjects.Water(scene, new Vector2(0f, -300f), new Vector2(3200f, 3200f), new WaterLook(new Color(0.02f, 0.14f, 0.24f), new Color(0.08f, 0.30f, 0.38f), 0.10f, 7f, 1f));
-        LevelObjects.GameController(scene);
-        LevelObjects.Canvas(scene);
-        LevelObjects.StartCamera(scene, Vector3.Zero, new Vector3(-260f, 130f, -520f), new Vector3(0f, 63f, 60f));
+        var controller = LevelObjects.GameController(scene);
+        LevelObjects.Canvas(scene, controller);
+        controller.startCam = LevelObjects.StartCamera(scene, Vector3.Zero, new Vector3(-260f, 130f, -520f), new Vector3(0f, 63f, 60f)).GameObject;
         Berths(scene);
 
         var boats = b.Group("Moored Boats");

@@ -4,6 +4,7 @@ using Berthwise.Engine.Physics;
 using Berthwise.Engine.Rendering;
 using Berthwise.Engine.Scenes;
 using Berthwise.Engine.UI;
+using Berthwise.Game.Level;
 
 namespace Berthwise.Game.Scenes.Maps;
 
@@ -25,8 +26,10 @@ public enum BerthKind
 /// forward axis) on the water: a trigger volume over the berth, four narrower trigger volumes
 /// straddling its edges ("FrontDetector" at +x, "BackDetector" at −x, "SideDetector1" at +z,
 /// "SideDetector2" at −z) and a visible surface, on the berth volume itself, whose three
-/// looks are kept in its <see cref="BerthSurface"/>. A level moves a berth only by position,
-/// so every berth a map offers for one size lies at the detector's authored yaw.
+/// looks are kept in its <see cref="BerthSurface"/>. The berth volume carries the berth's
+/// <see cref="completionDetector"/>; it and each edge carry a <see cref="GenericTriggerCollider"/>.
+/// A level moves a berth only by position, so every berth a map offers for one size lies at
+/// the detector's authored yaw.
 /// </summary>
 public static class BerthDetectors
 {
@@ -76,10 +79,10 @@ public static class BerthDetectors
         volume.Center = new Vector3(0f, VolumeCentre, 0f);
         volume.Size = new Vector3(size.X, VolumeHeight, size.Y);
 
-        Edge(berth, FrontName, new Vector3(size.X * 0.5f, 0f, 0f), new Vector3(EdgeThickness, VolumeHeight, size.Y + EdgeThickness));
-        Edge(berth, BackName, new Vector3(-size.X * 0.5f, 0f, 0f), new Vector3(EdgeThickness, VolumeHeight, size.Y + EdgeThickness));
-        Edge(berth, Side1Name, new Vector3(0f, 0f, size.Y * 0.5f), new Vector3(size.X + EdgeThickness, VolumeHeight, EdgeThickness));
-        Edge(berth, Side2Name, new Vector3(0f, 0f, -size.Y * 0.5f), new Vector3(size.X + EdgeThickness, VolumeHeight, EdgeThickness));
+        var front = Edge(berth, FrontName, new Vector3(size.X * 0.5f, 0f, 0f), new Vector3(EdgeThickness, VolumeHeight, size.Y + EdgeThickness));
+        var back = Edge(berth, BackName, new Vector3(-size.X * 0.5f, 0f, 0f), new Vector3(EdgeThickness, VolumeHeight, size.Y + EdgeThickness));
+        var side1 = Edge(berth, Side1Name, new Vector3(0f, 0f, size.Y * 0.5f), new Vector3(size.X + EdgeThickness, VolumeHeight, EdgeThickness));
+        var side2 = Edge(berth, Side2Name, new Vector3(0f, 0f, -size.Y * 0.5f), new Vector3(size.X + EdgeThickness, VolumeHeight, EdgeThickness));
 
         var looks = berth.AddComponent<BerthSurface>();
         looks.neutral = Neutral();
@@ -89,10 +92,21 @@ public static class BerthDetectors
         looks.surface.Mesh = SurfaceMesh(size);
         looks.surface.CastShadows = false;
         looks.Show(looks.neutral);
+
+        berth.AddComponent<GenericTriggerCollider>();
+        var detector = berth.AddComponent<completionDetector>();
+        detector.thisDetector = berth;
+        detector.frontDetector = front;
+        detector.backDetector = back;
+        detector.side1Detector = side1;
+        detector.side2Detector = side2;
+        detector.defaultMaterial = looks.neutral;
+        detector.partialCompletion = looks.partlyIn;
+        detector.completedMaterial = looks.counting;
         return berth;
     }
 
-    private static void Edge(GameObject berth, string name, Vector3 centre, Vector3 size)
+    private static GameObject Edge(GameObject berth, string name, Vector3 centre, Vector3 size)
     {
         var edge = berth.CreateChild(name);
         edge.Transform.LocalPosition = centre;
@@ -100,6 +114,8 @@ public static class BerthDetectors
         box.IsTrigger = true;
         box.Center = new Vector3(0f, VolumeCentre, 0f);
         box.Size = size;
+        edge.AddComponent<GenericTriggerCollider>();
+        return edge;
     }
 
     // The surface is cut into bands across the berth that sit alternately 2 cm apart in height:

@@ -38,12 +38,12 @@ public static partial class CommercialPortMap
         LevelObjects.Atmosphere(scene, 0.0005f);
         LevelObjects.Sun(scene, new Vector3(52f, 15f, 0f), new Color(1f, 0.97f, 0.90f));
         LevelObjects.Water(scene, new Vector2(0f, 0f), new Vector2(3400f, 3400f), new WaterLook(new Color(0.04f, 0.16f, 0.20f), new Color(0.14f, 0.32f, 0.32f), 0.12f, 9f, 1.1f));
-        LevelObjects.GameController(scene);
-        LevelObjects.Canvas(scene);
+        var controller = LevelObjects.GameController(scene, bigBerthingLevel: true);
+        LevelObjects.Canvas(scene, controller);
 
         // The camera starts over the mouth, looking across the port and up the channel.
         var camera = new Vector3(120f, 150f, -1020f);
-        LevelObjects.StartCamera(scene, camera - StartCameraLocal, StartCameraLocal, new Vector3(-120f, 70f, -620f));
+        controller.startCam = LevelObjects.StartCamera(scene, camera - StartCameraLocal, StartCameraLocal, new Vector3(-120f, 70f, -620f)).GameObject;
         Berths(scene);
 
         var boats = b.Group("Moored Boats");

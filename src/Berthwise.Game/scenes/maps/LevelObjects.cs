@@ -5,6 +5,9 @@ using Berthwise.Engine.Rendering;
 using Berthwise.Engine.Scenes;
 using Berthwise.Engine.UI;
 using Berthwise.Game.Boat;
+using Berthwise.Game.Level;
+using Berthwise.Game.Records;
+using Berthwise.Game.Scenes.Level;
 
 namespace Berthwise.Game.Scenes.Maps;
 
@@ -35,19 +38,78 @@ public static class LevelObjects
     /// <inheritdoc cref="WaterVolumeDepth"/>
     public const float WaterVolumeRise = 1.5f;
 
-    /// <summary>"GAME CONTROLLER": the home of the level controller, its timer and the weather.</summary>
-    public static GameObject GameController(Scene scene) => scene.CreateObject(GameControllerName);
+    /// <summary>
+    /// World height of the intro flight on navigation levels (the controller's scene value of
+    /// <see cref="StartScreen.heightLock"/>). The flight ends when the camera is within 30 m of
+    /// the boat on the water at 63, so it must stay well below 93.
+    /// </summary>
+    public const float NavigationFlightHeight = 85f;
 
-    /// <summary>"Canvas": the root of the level's on-screen interface.</summary>
-    public static GameObject Canvas(Scene scene)
+    /// <summary>
+    /// "GAME CONTROLLER": the level controller over the game's level catalogues and the
+    /// berthing timer. The wind and current and the thruster failure have no component yet;
+    /// the controller runs without them. <paramref name="bigBerthingLevel"/> doubles the intro
+    /// camera's approach speed on maps whose boat and berth lie far apart.
+    /// </summary>
+    public static StartScreen GameController(Scene scene, bool bigBerthingLevel = false)
+    {
+        var go = scene.CreateObject(GameControllerName);
+        var controller = go.AddComponent<StartScreen>();
+        controller.UseCatalogues(GameRecords.Default);
+        controller.bigBerthingLevel = bigBerthingLevel;
+        controller.heightLock = NavigationFlightHeight;
+        go.AddComponent<GameTimer>();
+        return controller;
+    }
+
+    /// <summary>
+    /// "Canvas": the root of the level's on-screen interface, built and wired to
+    /// <paramref name="controller"/> and its timer. Every panel the controller would otherwise
+    /// look up by name is given to it here.
+    /// </summary>
+    public static LevelCanvas Canvas(Scene scene, StartScreen controller)
     {
         var canvas = scene.CreateObject(CanvasName);
         canvas.AddComponent<Canvas>();
         var scaler = canvas.AddComponent<CanvasScaler>();
         scaler.ReferenceResolution = new Vector2(1920f, 1080f);
         scaler.MatchWidthOrHeight = 0.25f;
-        return canvas;
+
+        var ui = LevelCanvas.Build(canvas);
+        ui.Wire(controller, controller.GameObject.GetComponent<GameTimer>()!);
+        AuthorPanels(controller, ui);
+        return ui;
     }
+
+    /// <summary>The controller's references into the level interface, as the scene authors them.</summary>
+    private static void AuthorPanels(StartScreen controller, LevelCanvas ui)
+    {
+        controller.startScreenUI = ui.StartEndScreen;
+        controller.pauseButton = ui.PauseButton.GameObject;
+        controller.pauseMenu = ui.PauseMenu.GameObject;
+        controller.gameDataDisplay = ui.InGameData;
+        controller.berthingTimer = ui.CentralBerthingTimer;
+
+        var panel = ui.StartEndScreen.Transform;
+        controller.title = Label(panel, "levelName");
+        controller.difficultyObject = panel.Find("Difficulty")?.GameObject;
+        controller.difficulty = Label(panel, "Difficulty");
+        controller.difficultyTitleObject = panel.Find("DifficultyTitle")?.GameObject;
+        controller.startButton = ui.StartButton.GameObject;
+        controller.objectives = panel.Find("ObjectivePanel")?.GameObject;
+        controller.oneStarRequirement = Label(panel, "ObjectivePanel/1Star/Objective");
+        controller.twoStarRequirement = Label(panel, "ObjectivePanel/2Star/Objective");
+        controller.threeStarRequirement = Label(panel, "ObjectivePanel/3Star/Objective");
+        controller.endGameUIFail = panel.Find("EndGamePanelFail")?.GameObject;
+        controller.endGameUIFailText = panel.Find("EndGamePanelFail/FailReason")?.GameObject;
+        controller.endGameUICompleted = panel.Find("EndGamePanelCompleted")?.GameObject;
+        controller.Star2 = panel.Find("EndGamePanelCompleted/Stars/Star2")?.GameObject;
+        controller.Star3 = panel.Find("EndGamePanelCompleted/Stars/Star3")?.GameObject;
+        controller.restartLevel = ui.RestartButton.Transform.Parent?.GameObject;
+        controller.nextLevel = ui.NextLevelButton.GameObject;
+    }
+
+    private static TextLabel? Label(Transform panel, string path) => panel.Find(path)?.GameObject.GetComponent<TextLabel>();
 
     /// <summary>"Directional Light": the sun, turned by Euler angles in degrees (pitch down to light from above).</summary>
     public static Light Sun(Scene scene, Vector3 euler, Color color, float intensity = 1f)

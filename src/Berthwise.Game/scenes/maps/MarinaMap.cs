@@ -31,9 +31,9 @@ public static partial class MarinaMap
         LevelObjects.Atmosphere(scene, 0.0006f);
         LevelObjects.Sun(scene, new Vector3(46f, 20f, 0f), new Color(1f, 0.96f, 0.88f));
         LevelObjects.Water(scene, new Vector2(0f, -300f), new Vector2(3200f, 3200f), new WaterLook(new Color(0.04f, 0.19f, 0.25f), new Color(0.12f, 0.35f, 0.37f), 0.08f, 6f, 1f));
-        LevelObjects.GameController(scene);
-        LevelObjects.Canvas(scene);
-        LevelObjects.StartCamera(scene, Vector3.Zero, new Vector3(300f, 140f, -470f), new Vector3(-60f, 63f, 30f));
+        var controller = LevelObjects.GameController(scene);
+        LevelObjects.Canvas(scene, controller);
+        controller.startCam = LevelObjects.StartCamera(scene, Vector3.Zero, new Vector3(300f, 140f, -470f), new Vector3(-60f, 63f, 30f)).GameObject;
         Berths(scene);
 
         var boats = b.Group("Moored Boats");

@@ -37,12 +37,12 @@ public static partial class OldHarbourMap
         LevelObjects.Atmosphere(scene, 0.0008f);
         LevelObjects.Sun(scene, new Vector3(38f, 330f, 0f), new Color(1f, 0.94f, 0.84f));
         LevelObjects.Water(scene, new Vector2(0f, -300f), new Vector2(3200f, 3200f), new WaterLook(new Color(0.03f, 0.15f, 0.22f), new Color(0.10f, 0.30f, 0.34f), 0.16f, 8f, 1.3f));
-        LevelObjects.GameController(scene);
-        LevelObjects.Canvas(scene);
+        var controller = LevelObjects.GameController(scene);
+        LevelObjects.Canvas(scene, controller);
 
         // The camera starts south of the bay, high over the breakwater, looking at the harbour.
         var camera = new Vector3(80f, 150f, -330f);
-        LevelObjects.StartCamera(scene, camera - StartCameraLocal, StartCameraLocal, new Vector3(-60f, 63f, 80f));
+        controller.startCam = LevelObjects.StartCamera(scene, camera - StartCameraLocal, StartCameraLocal, new Vector3(-60f, 63f, 80f)).GameObject;
         Berths(scene);
 
         var boats = b.Group("Moored Boats");

@@ -1,0 +1,15 @@
+namespace Berthwise.Engine.UI;
+
+/// <summary>
+/// The pictures an <see cref="Image"/> can name and the program's interface drawer draws in code
+/// (white on transparent, tinted by the image's colour). Any other name draws a plain rectangle.
+/// </summary>
+public static class PictureNames
+{
+    public const string Disc = "disc";
+    public const string Ring = "ring";
+    public const string Knob = "knob";
+    public const string LeverKnob = "lever-knob";
+    public const string Star = "star";
+    public const string Wheel = "wheel";
+}

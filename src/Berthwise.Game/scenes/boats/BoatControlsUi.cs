@@ -1,0 +1,196 @@
+using System.Numerics;
+using Berthwise.Engine.Objects;
+using Berthwise.Engine.UI;
+using Berthwise.Game.Boat;
+using Berthwise.Game.Boat.Controls;
+
+namespace Berthwise.Game.Scenes.Boats;
+
+/// <summary>
+/// The boat's on-screen controls, named as the boat controller and the level controller look
+/// them up: a "MotorboatControls" panel (twin engines) or a "YachtControls" panel (one engine)
+/// with the engine levers, the steering wheel and its "WheelIndicator", the thruster buttons
+/// and, for scheme 3, "BerthingControls", "DrivingControls" and the mode button with
+/// "DrivingModeText"; and a "CameraControls" panel. Laid out in units of a 1920 × 1080 canvas,
+/// levers at the bottom right, wheel at the bottom left, thrusters above the wheel.
+/// </summary>
+public sealed class BoatControlsUi
+{
+    private static readonly Color PanelColour = new(0.04f, 0.09f, 0.14f, 0.55f);
+    private static readonly Color LeverColour = new(0.1f, 0.18f, 0.26f, 0.9f);
+    private static readonly Color ButtonColour = new(0.12f, 0.38f, 0.6f, 1f);
+    private static readonly Vector2 BottomLeft = new(0f, 1f);
+    private static readonly Vector2 BottomRight = new(1f, 1f);
+    private static readonly Vector2 TopRight = new(1f, 0f);
+
+    private readonly BoatMovementV2 _boat;
+    private readonly float _unit;
+
+    private BoatControlsUi(BoatMovementV2 boat, GameObject canvas)
+    {
+        _boat = boat;
+        var reference = canvas.GetComponent<CanvasScaler>()?.ReferenceResolution.Y ?? 1080f;
+        _unit = reference > 0f ? reference / 1080f : 1f;
+    }
+
+    /// <summary>Builds the controls of <paramref name="boat"/>'s scheme under <paramref name="canvas"/> and binds them to the controller.</summary>
+    public static void Build(BoatMovementV2 boat, int scheme, GameObject canvas)
+    {
+        var ui = new BoatControlsUi(boat, canvas);
+        BoatShortcuts.Bind(canvas.Scene.Host.InputMap);
+        ui.BuildCameraControls(canvas);
+        if (scheme is 2 or 3)
+        {
+            ui.BuildTwinEngine(canvas, scheme);
+        }
+        else
+        {
+            ui.BuildSingleEngine(canvas, scheme);
+        }
+    }
+
+    private void BuildSingleEngine(GameObject canvas, int scheme)
+    {
+        var panel = Panel(canvas, "YachtControls");
+        var record = scheme == 4 ? _boat.controlScheme4 : _boat.controlScheme1;
+        record.engineControl = Lever(panel, "EngineSlider", new Vector2(-120f, -60f), 0);
+        record.wheelControl = Wheel(panel);
+        if (scheme == 4)
+        {
+            ThrusterButton(panel, "FrontLeftThrusterButton", "◀ BOW", new Vector2(60f, -520f), _boat.frontLeftThrusterDown, _boat.frontLeftThrusterUp);
+            ThrusterButton(panel, "FrontRightThrusterButton", "BOW ▶", new Vector2(300f, -520f), _boat.frontRightThrusterDown, _boat.frontRightThrusterUp);
+        }
+    }
+
+    private void BuildTwinEngine(GameObject canvas, int scheme)
+    {
+        var panel = Panel(canvas, "MotorboatControls");
+        var record = scheme == 3 ? _boat.controlScheme3 : _boat.controlScheme2;
+        if (scheme == 2)
+        {
+            record.leftEngineControl = Lever(panel, "LeftEngineSlider", new Vector2(-320f, -60f), 0);
+            record.rightEngineControl = Lever(panel, "RightEngineSlider", new Vector2(-120f, -60f), 1);
+            record.bothEngineControl = Lever(panel, "bothEngineSlider", new Vector2(-520f, -60f), 2);
+            record.wheelControl = Wheel(panel);
+            return;
+        }
+
+        var berthing = Panel(panel, "BerthingControls");
+        record.leftEngineControl = Lever(berthing, "LeftEngineSlider", new Vector2(-320f, -60f), 0);
+        record.rightEngineControl = Lever(berthing, "RightEngineSlider", new Vector2(-120f, -60f), 1);
+        record.leftEngineControlBerthing = record.leftEngineControl;
+        record.rightEngineControlBerthing = record.rightEngineControl;
+        ThrusterButton(berthing, "FrontLeftThrusterButton", "◀ BOW", new Vector2(60f, -300f), _boat.frontLeftThrusterDown, _boat.frontLeftThrusterUp);
+        ThrusterButton(berthing, "FrontRightThrusterButton", "BOW ▶", new Vector2(300f, -300f), _boat.frontRightThrusterDown, _boat.frontRightThrusterUp);
+        ThrusterButton(berthing, "BackLeftThrusterButton", "◀ STERN", new Vector2(60f, -160f), _boat.backLeftThrusterDown, _boat.backLeftThrusterUp);
+        ThrusterButton(berthing, "BackRightThrusterButton", "STERN ▶", new Vector2(300f, -160f), _boat.backRightThrusterDown, _boat.backRightThrusterUp);
+
+        var driving = Panel(panel, "DrivingControls");
+        record.leftEngineControlDriving = Lever(driving, "LeftEngineSliderDriving", new Vector2(-320f, -60f), 0);
+        record.rightEngineControlDriving = Lever(driving, "RightEngineSliderDriving", new Vector2(-120f, -60f), 1);
+        record.bothEngineControl = Lever(driving, "bothEngineSlider", new Vector2(-520f, -60f), 2);
+        record.wheelControl = Wheel(driving);
+
+        var mode = Place(panel, "DrivingModeButton", TopRight, new Vector2(-40f, 200f), new Vector2(300f, 90f));
+        mode.GameObject.AddComponent<Image>().Color = ButtonColour;
+        mode.GameObject.AddComponent<Button>().Click += _boat.changeDrivingMode;
+        var label = Fill(mode.GameObject, "DrivingModeText").GameObject.AddComponent<TextLabel>();
+        label.FontSize = 30f * _unit;
+        label.Text = "Driving Mode";
+        _boat.berthingModeControls = berthing.GameObject;
+        _boat.drivingModeControls = driving.GameObject;
+        _boat.ControlModeText = label;
+    }
+
+    /// <summary>The camera buttons; the camera rig's manager binds to them by name.</summary>
+    private void BuildCameraControls(GameObject canvas)
+    {
+        var panel = Panel(canvas, "CameraControls");
+        string[] names = ["TopCamButton", "BackCamButton", "LeftCamButton", "RightCamButton", "FrontCamButton", "GoalCamButton"];
+        string[] captions = ["TOP", "BACK", "LEFT", "RIGHT", "FRONT", "GOAL"];
+        for (int i = 0; i < names.Length; i++)
+        {
+            var rt = Place(panel, names[i], TopRight, new Vector2(-40f - (i * 130f), 40f), new Vector2(120f, 70f));
+            rt.GameObject.AddComponent<Image>().Color = ButtonColour;
+            rt.GameObject.AddComponent<Button>();
+            var text = Fill(rt.GameObject, "Text").GameObject.AddComponent<TextLabel>();
+            text.Text = captions[i];
+            text.FontSize = 22f * _unit;
+        }
+    }
+
+    /// <summary>A vertical engine lever −3..3 whose changes reach the controller as engine <paramref name="engineId"/>.</summary>
+    private Slider Lever(RectTransform parent, string name, Vector2 position, int engineId)
+    {
+        var rt = Place(parent, name, BottomRight, position, new Vector2(140f, 520f));
+        rt.GameObject.AddComponent<Image>().Color = LeverColour;
+        var slider = rt.GameObject.AddComponent<Slider>();
+        slider.Direction = SliderDirection.BottomToTop;
+        slider.MinValue = -_boat.valueRangeOfSliders;
+        slider.MaxValue = _boat.valueRangeOfSliders;
+        slider.WholeNumbers = true;
+        slider.ValueChanged += _ => _boat.onEngineSliderChanged(engineId);
+        rt.GameObject.AddComponent<engineSlider>();
+        return slider;
+    }
+
+    /// <summary>The steering wheel and, hidden under it, the wheel indicator slider it writes.</summary>
+    private Slider Wheel(RectTransform parent)
+    {
+        var holder = Place(parent, "SteeringWheelHolder", BottomLeft, new Vector2(60f, -60f), new Vector2(380f, 380f));
+        var image = Fill(holder.GameObject, "SteeringWheel").GameObject.AddComponent<Image>();
+        image.Picture = "ring";
+        image.Color = new Color(0.85f, 0.88f, 0.92f, 0.95f);
+        var wheel = holder.GameObject.AddComponent<steeringWheelExample>();
+        wheel.UI_Element = image;
+
+        var indicatorRect = Place(parent, "WheelIndicator", BottomLeft, new Vector2(60f, -20f), new Vector2(380f, 24f));
+        indicatorRect.GameObject.AddComponent<Image>().Color = LeverColour;
+        var indicator = indicatorRect.GameObject.AddComponent<Slider>();
+        indicator.MinValue = -1f;
+        indicator.MaxValue = 1f;
+        indicator.Interactable = false; // written from the wheel, not touched
+        indicator.ValueChanged += _ => _boat.onWheelSliderChange();
+        _boat.steeringWheelScript = wheel;
+        _boat.wheelSlider = indicator;
+        return indicator;
+    }
+
+    private void ThrusterButton(RectTransform parent, string name, string caption, Vector2 position, Action down, Action up)
+    {
+        var rt = Place(parent, name, BottomLeft, position, new Vector2(220f, 110f));
+        rt.GameObject.AddComponent<Image>().Color = ButtonColour;
+        var button = rt.GameObject.AddComponent<Button>();
+        button.Pressed += down;
+        button.Released += up;
+        var text = Fill(rt.GameObject, "Text").GameObject.AddComponent<TextLabel>();
+        text.Text = caption;
+        text.FontSize = 26f * _unit;
+    }
+
+    private static RectTransform Panel(GameObject parent, string name)
+    {
+        var rt = parent.CreateUiChild(name);
+        rt.Stretch();
+        return rt;
+    }
+
+    private static RectTransform Panel(RectTransform parent, string name) => Panel(parent.GameObject, name);
+
+    private static RectTransform Fill(GameObject parent, string name)
+    {
+        var rt = parent.CreateUiChild(name);
+        rt.Stretch();
+        return rt;
+    }
+
+    private RectTransform Place(RectTransform parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        var rt = parent.GameObject.CreateUiChild(name);
+        rt.SetAnchor(anchor);
+        rt.Pivot = anchor;
+        rt.SizeDelta = size * _unit;
+        rt.AnchoredPosition = position * _unit;
+        return rt;
+    }
+}
