@@ -22,6 +22,7 @@ public sealed class BoatControlsUi
     private static readonly Vector2 BottomLeft = new(0f, 1f);
     private static readonly Vector2 BottomRight = new(1f, 1f);
     private static readonly Vector2 TopRight = new(1f, 0f);
+    private static readonly Vector2 TopLeft = new(0f, 0f);
 
     private readonly BoatMovementV2 _boat;
     private readonly float _unit;
@@ -57,8 +58,8 @@ public sealed class BoatControlsUi
         record.wheelControl = Wheel(panel);
         if (scheme == 4)
         {
-            ThrusterButton(panel, "FrontLeftThrusterButton", "◀ BOW", new Vector2(60f, -520f), _boat.frontLeftThrusterDown, _boat.frontLeftThrusterUp);
-            ThrusterButton(panel, "FrontRightThrusterButton", "BOW ▶", new Vector2(300f, -520f), _boat.frontRightThrusterDown, _boat.frontRightThrusterUp);
+            ThrusterButton(panel, "FrontLeftThrusterButton", "« BOW", new Vector2(60f, -520f), _boat.frontLeftThrusterDown, _boat.frontLeftThrusterUp);
+            ThrusterButton(panel, "FrontRightThrusterButton", "BOW »", new Vector2(300f, -520f), _boat.frontRightThrusterDown, _boat.frontRightThrusterUp);
         }
     }
 
@@ -80,10 +81,10 @@ public sealed class BoatControlsUi
         record.rightEngineControl = Lever(berthing, "RightEngineSlider", new Vector2(-120f, -60f), 1);
         record.leftEngineControlBerthing = record.leftEngineControl;
         record.rightEngineControlBerthing = record.rightEngineControl;
-        ThrusterButton(berthing, "FrontLeftThrusterButton", "◀ BOW", new Vector2(60f, -300f), _boat.frontLeftThrusterDown, _boat.frontLeftThrusterUp);
-        ThrusterButton(berthing, "FrontRightThrusterButton", "BOW ▶", new Vector2(300f, -300f), _boat.frontRightThrusterDown, _boat.frontRightThrusterUp);
-        ThrusterButton(berthing, "BackLeftThrusterButton", "◀ STERN", new Vector2(60f, -160f), _boat.backLeftThrusterDown, _boat.backLeftThrusterUp);
-        ThrusterButton(berthing, "BackRightThrusterButton", "STERN ▶", new Vector2(300f, -160f), _boat.backRightThrusterDown, _boat.backRightThrusterUp);
+        ThrusterButton(berthing, "FrontLeftThrusterButton", "« BOW", new Vector2(60f, -300f), _boat.frontLeftThrusterDown, _boat.frontLeftThrusterUp);
+        ThrusterButton(berthing, "FrontRightThrusterButton", "BOW »", new Vector2(300f, -300f), _boat.frontRightThrusterDown, _boat.frontRightThrusterUp);
+        ThrusterButton(berthing, "BackLeftThrusterButton", "« STERN", new Vector2(60f, -160f), _boat.backLeftThrusterDown, _boat.backLeftThrusterUp);
+        ThrusterButton(berthing, "BackRightThrusterButton", "STERN »", new Vector2(300f, -160f), _boat.backRightThrusterDown, _boat.backRightThrusterUp);
 
         var driving = Panel(panel, "DrivingControls");
         record.leftEngineControlDriving = Lever(driving, "LeftEngineSliderDriving", new Vector2(-320f, -60f), 0);
@@ -110,7 +111,8 @@ public sealed class BoatControlsUi
         string[] captions = ["TOP", "BACK", "LEFT", "RIGHT", "FRONT", "GOAL"];
         for (int i = 0; i < names.Length; i++)
         {
-            var rt = Place(panel, names[i], TopRight, new Vector2(-40f - (i * 130f), 40f), new Vector2(120f, 70f));
+            // A column down the left edge, clear of the timer at the top and the wheel below.
+            var rt = Place(panel, names[i], TopLeft, new Vector2(40f, 40f + (i * 80f)), new Vector2(140f, 64f));
             rt.GameObject.AddComponent<Image>().Color = ButtonColour;
             rt.GameObject.AddComponent<Button>();
             var text = Fill(rt.GameObject, "Text").GameObject.AddComponent<TextLabel>();
