@@ -59,6 +59,13 @@ public sealed class levelLoader : Behaviour
         boats = [8, 9, 10, 11, 12, 13];
     }
 
+    protected override void Awake()
+    {
+        // Render settings belong to the host, not to a scene: a night level's light must not
+        // reach whatever the loader opens next.
+        Host.Rendering.Settings.Reset();
+    }
+
     protected override void Start()
     {
         if (atGameStartup && !RunningInsideEditor)

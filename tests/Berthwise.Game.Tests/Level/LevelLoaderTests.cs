@@ -130,4 +130,20 @@ public class LevelLoaderTests
         Assert.Equal(-1, t.Prefs.GetInt(PrefKeys.CurrentLevel, 0));
         Assert.Equal(boat, t.Prefs.GetInt(PrefKeys.BoatSelectedForLevel, -9));
     }
+
+    [Fact]
+    public void The_loader_puts_the_render_settings_back_so_a_night_level_does_not_carry_over()
+    {
+        var t = new GameTestHost();
+        levelLoader.atGameStartup = false;
+        t.Prefs.SetInt(PrefKeys.CurrentLevel, 2);
+        t.Host.Rendering.Settings.AmbientIntensity = 0.2f;
+        t.Host.Rendering.Settings.FogEnabled = true;
+
+        t.Host.Scenes.LoadSceneAsync(levelLoader.LoaderSceneIndex);
+        t.RunUntilSettled();
+
+        Assert.Equal(1f, t.Host.Rendering.Settings.AmbientIntensity);
+        Assert.False(t.Host.Rendering.Settings.FogEnabled);
+    }
 }
