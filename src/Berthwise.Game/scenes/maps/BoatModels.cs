@@ -66,7 +66,8 @@ public static class BoatModels
         }
         else
         {
-            parts.Add(new MeshPart(MeshBuilder.Hull(l, beam, depth, 16, 5), Matrix4x4.CreateTranslation(0f, -draught, 0f), hull));
+            // Moored boats are scenery seen from a distance: a coarse hull keeps the harbour cheap to draw.
+            parts.Add(new MeshPart(MeshBuilder.Hull(l, beam, depth, 9, 4), Matrix4x4.CreateTranslation(0f, -draught, 0f), hull));
         }
 
         switch (kind)
