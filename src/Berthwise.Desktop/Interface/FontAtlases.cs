@@ -15,7 +15,7 @@ namespace Berthwise.Desktop.Interface;
 public sealed class FontAtlases : IDisposable
 {
     /// <summary>Characters beyond Latin-1 that the five languages' texts and the interface use.</summary>
-    public const string ExtraCharacters = UiFont.ExtraCharacters + "‘œŒ−←↑→↓";
+    public const string ExtraCharacters = UiFont.ExtraCharacters + "−←↑→↓";
 
     /// <summary>Smallest size drawn, in pixels; smaller text is not drawn at all.</summary>
     public const int SmallestSize = 4;

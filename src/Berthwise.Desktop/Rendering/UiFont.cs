@@ -17,7 +17,7 @@ public sealed class UiFont : IDisposable
     public const int BaseSize = 48;
 
     /// <summary>Characters beyond Latin-1 that game texts use.</summary>
-    public const string ExtraCharacters = "…–—’“”€";
+    public const string ExtraCharacters = "…–—‘’“”€œŒ";
 
     private bool _disposed;
 
