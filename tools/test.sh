@@ -17,6 +17,7 @@ packages=(
   libgl1 libglx-mesa0 libgl1-mesa-dri libegl1   # OpenGL through Mesa (llvmpipe)
   libx11-6 libx11-xcb1 libxext6 libxrender1 libxrandr2 libxinerama1 libxcursor1 libxi6
   fonts-dejavu-core   # the interface font
+  libxtst6            # real key and mouse events for the playthrough test
 )
 
 missing=()

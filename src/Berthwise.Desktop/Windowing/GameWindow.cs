@@ -51,7 +51,9 @@ public sealed class GameWindow
     }
 
     /// <summary>Runs frames until the loop ends; returns the number of screenshots that failed.</summary>
-    public int Run(GameHost host)
+    /// <param name="host">The game to run.</param>
+    /// <param name="afterFrame">Called after each frame is shown, before the next input is read; a test's pilot watches and acts here.</param>
+    public int Run(GameHost host, Action<GameHost>? afterFrame = null)
     {
         using var font = UiFont.Load();
         var renderer = new OverviewRenderer(font);
@@ -90,6 +92,7 @@ public sealed class GameWindow
             ui.Draw(host); // the interface lies on top of everything else
             screenshots.CaptureDue(frame);
             Raylib.EndDrawing();
+            afterFrame?.Invoke(host);
 
             if (host.QuitRequested || frame >= _options.Frames)
             {
