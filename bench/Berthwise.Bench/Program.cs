@@ -6,6 +6,7 @@ var benches = new Dictionary<string, Action>(StringComparer.OrdinalIgnoreCase)
     ["routines"] = RoutineBench.Run,
     ["render"] = RenderBench.Run,
     ["physics"] = PhysicsBench.Run,
+    ["seatrial"] = SeaTrialBench.Run,
 };
 
 var chosen = args.Length == 0 ? benches.Keys.ToArray() : args;

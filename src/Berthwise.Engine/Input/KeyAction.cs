@@ -1,3 +1,5 @@
+using Berthwise.Engine.Hosting;
+
 namespace Berthwise.Engine.Input;
 
 /// <summary>
@@ -11,6 +13,9 @@ public abstract class KeyAction
 
     /// <summary>A short description for lists of shortcuts (the pause panel's, logs).</summary>
     public abstract string Describe();
+
+    /// <summary>Whether the shortcut has something to act on now (for a control: it is shown); lists of shortcuts leave out the others.</summary>
+    public virtual bool IsAvailable(GameHost host) => true;
 
     /// <summary>
     /// The key went down. True when the action takes this press: later bindings of the same key

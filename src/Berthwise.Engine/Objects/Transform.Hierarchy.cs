@@ -22,6 +22,28 @@ public sealed partial class Transform
     public int SiblingIndex => Parent is null ? GameObject.Scene?.RootIndexOf(GameObject) ?? 0 : Parent._children.IndexOf(this);
 
     /// <summary>
+    /// Moves this object to position <paramref name="index"/> among its parent's children,
+    /// clamped to the list; the others keep their order. Interface elements later in the list
+    /// draw on top of earlier ones. A root object keeps its place.
+    /// </summary>
+    public void SetSiblingIndex(int index)
+    {
+        if (Parent is not { } parent)
+        {
+            return;
+        }
+
+        parent._children.Remove(this);
+        parent._children.Insert(Math.Clamp(index, 0, parent._children.Count), this);
+    }
+
+    /// <summary>Moves this object before its siblings (drawn under them).</summary>
+    public void SetAsFirstSibling() => SetSiblingIndex(0);
+
+    /// <summary>Moves this object after its siblings (drawn over them).</summary>
+    public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
+
+    /// <summary>
     /// The descendant named by <paramref name="path"/> ("a" or "a/b/c", each step a direct child),
     /// active or not; null when there is none.
     /// </summary>

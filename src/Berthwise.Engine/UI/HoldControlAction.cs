@@ -1,3 +1,4 @@
+using Berthwise.Engine.Hosting;
 using Berthwise.Engine.Input;
 
 namespace Berthwise.Engine.UI;
@@ -10,6 +11,9 @@ namespace Berthwise.Engine.UI;
 public sealed class HoldControlAction(ControlTarget control) : KeyAction
 {
     public ControlTarget Control { get; } = control;
+
+    /// <inheritdoc />
+    public override bool IsAvailable(GameHost host) => Control.Resolve(host) is not null;
 
     public override string Describe() => $"holds {Control}";
 

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Berthwise.Engine.Hosting;
 using Berthwise.Engine.Input;
 
 namespace Berthwise.Engine.UI;
@@ -10,6 +11,9 @@ public sealed class StepSliderAction(ControlTarget slider, float step) : KeyActi
 
     /// <summary>Added to the value at each press (negative to step down).</summary>
     public float Step { get; } = step;
+
+    /// <inheritdoc />
+    public override bool IsAvailable(GameHost host) => Slider.Resolve(host) is not null;
 
     public override string Describe() => string.Create(CultureInfo.InvariantCulture, $"moves slider {Slider} by {Step:+0.##;-0.##}");
 

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Berthwise.Engine.Hosting;
 using Berthwise.Engine.Input;
 
 namespace Berthwise.Engine.UI;
@@ -25,6 +26,9 @@ public sealed class TurnWheelAction(ControlTarget wheel, float degreesPerSecond)
     public ControlTarget Wheel { get; } = wheel;
 
     public float DegreesPerSecond { get; } = degreesPerSecond;
+
+    /// <inheritdoc />
+    public override bool IsAvailable(GameHost host) => Wheel.Resolve(host) is not null;
 
     public override string Describe() =>
         string.Create(CultureInfo.InvariantCulture, $"turns {Wheel} at {DegreesPerSecond:0.#} degrees per second");

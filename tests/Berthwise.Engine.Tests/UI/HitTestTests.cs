@@ -40,6 +40,43 @@ public class HitTestTests
         Assert.Equal("OffIcon", TopAt(250, 360));
     }
 
+    [Theory]
+    [InlineData("first", new[] { "C", "A", "B" })] // C moved before A and B
+    [InlineData("last", new[] { "B", "C", "A" })]  // A moved after the others
+    [InlineData("1", new[] { "B", "A", "C" })]
+    [InlineData("99", new[] { "B", "C", "A" })]    // clamped to the end
+    [InlineData("-5", new[] { "A", "B", "C" })]    // clamped to the start: A stays
+    public void Moving_a_sibling_changes_what_is_drawn_and_hit_on_top(string where, string[] order)
+    {
+        RectTransform? a = null;
+        var rig = new UiRig(canvas =>
+        {
+            a = UiRig.Box(canvas, "A", 0, 0, 100, 100);
+            a.GameObject.AddComponent<Image>();
+            UiRig.Box(canvas, "B", 0, 0, 100, 100).GameObject.AddComponent<Image>();
+            UiRig.Box(canvas, "C", 0, 0, 100, 100).GameObject.AddComponent<Image>();
+        });
+
+        var t = a!.Transform;
+        switch (where)
+        {
+            case "first":
+                t.Parent!.GetChild(2).SetAsFirstSibling();
+                break;
+            case "last":
+                t.SetAsLastSibling();
+                break;
+            default:
+                t.SetSiblingIndex(int.Parse(where, System.Globalization.CultureInfo.InvariantCulture));
+                break;
+        }
+
+        // Drawn in child order, so the last child is on top and hit first.
+        Assert.Equal(order, t.Parent!.Children.Select(c => c.GameObject.Name));
+        Assert.Equal(order.Reverse(), UiHitTest.All(rig.Host, new Vector2(50, 50)).Select(g => g.Name));
+        Assert.Equal(Array.IndexOf(order, "A"), t.SiblingIndex);
+    }
+
     [Fact]
     public void Canvases_are_hit_by_sort_order_before_hierarchy_order()
     {

@@ -1,9 +1,12 @@
+using System.Numerics;
 using Berthwise.Engine.Objects;
 using Berthwise.Engine.Physics;
 using Berthwise.Engine.Rendering;
 using Berthwise.Engine.UI;
 using Berthwise.Game.Boat;
+using Berthwise.Game.Cameras;
 using Berthwise.Game.Level;
+using Berthwise.Game.Records;
 using Berthwise.Game.Scenes;
 using Berthwise.Game.Scenes.Boats;
 using Berthwise.Game.Tests.Support;
@@ -34,12 +37,34 @@ public class BoatScenesTests
         Assert.NotNull(boat.gameOverScript);
 
         var rig = host.Find(BoatScene.CameraRigName)!.Transform;
-        Assert.Contains("Main Camera", rig.GetChild(0).GameObject.Name);
-        Assert.NotNull(rig.GetChild(0).GameObject.GetComponent<Camera>());
-        foreach (var anchor in new[] { "TopPos", "backPos", "LeftPos", "RightPos", "FrontPos" })
+        var camera = rig.GetChild(0).GameObject;
+        Assert.Contains("Main Camera", camera.Name);
+        Assert.NotNull(camera.GetComponent<Camera>());
+        var cameras = rig.GameObject.GetComponent<PlayerCameraManager>()!;
+        Assert.Same(boat.boatData, cameras.boatStatsObject);
+        Assert.Same(root.Transform, cameras.player);
+        Assert.Same(boat.playerRb, cameras.playerRb);
+        Assert.Same(camera, cameras.playerCam);
+        Assert.Same(camera.GetComponent<FollowPlayer>(), cameras.followPlayerScript);
+        Assert.Same(cameras, cameras.followPlayerScript!.camScript);
+        Assert.Same(root, cameras.followPlayerScript.player);
+
+        // The anchors around the boat (forward +x, port +z), in the rig that keeps the boat's heading.
+        float d = boat.boatData.camDistance, h = cameras.camHeight;
+        Assert.Equal(MathF.Sqrt(d), h, 3); // every record's height is the root of its distance
+        var around = new (GameObject? Anchor, Vector3 At)[]
         {
-            Assert.NotNull(rig.Find(anchor));
+            (cameras.TopPos, new(-2f, d, 0f)), (cameras.backPos, new(-d, h, 0f)), (cameras.LeftPos, new(0f, h, d)),
+            (cameras.RightPos, new(0f, h, -d)), (cameras.FrontPos, new(d, h, 0f)),
+        };
+        foreach (var (anchor, at) in around)
+        {
+            Assert.Same(rig, anchor!.Transform.Parent);
+            Assert.True(Vector3.Distance(at, anchor.Transform.LocalPosition) < 1e-3f, $"{anchor.Name} at {anchor.Transform.LocalPosition}");
         }
+
+        Assert.True(Vector3.Distance(root.Transform.Position, rig.Position) < 1e-3f);
+        Assert.True(Vector3.Distance(Vector3.Normalize(root.Transform.Right with { Y = 0f }), rig.Right) < 1e-3f);
 
         Assert.NotNull(root.Transform.Find(BoatScene.ForcePointsName));
         Assert.NotNull(root.Transform.Find(BoatScene.ThrusterFailSoundName));
@@ -107,6 +132,71 @@ public class BoatScenesTests
 
         game.Frames(180);
         Assert.True(body.LocalVelocity.X > 2f, $"forward speed after 3 s: {body.LocalVelocity.X}");
+    }
+
+    public static TheoryData<string, string> CameraButtons() => new()
+    {
+        { "TopCamButton", "TopPos" },
+        { "BackCamButton", "backPos" },
+        { "LeftCamButton", "LeftPos" },
+        { "RightCamButton", "RightPos" },
+        { "FrontCamButton", "FrontPos" },
+    };
+
+    [Theory]
+    [MemberData(nameof(CameraButtons))]
+    public void A_camera_button_of_a_running_level_brings_the_camera_to_its_viewpoint_looking_at_the_boat(string button, string anchor)
+    {
+        var (game, boat) = Level(BoatIds.Yacht);
+        game.Host.FindObjectOfType<StartScreen>()!.onGameStart();
+        var cameras = game.Host.FindObjectOfType<PlayerCameraManager>()!;
+        if (button == "BackCamButton")
+        {
+            cameras.changeToFrontCam(); // start somewhere else
+            RunUntilArrived(game, cameras);
+        }
+
+        game.Host.Find(button)!.GetComponent<Button>()!.PerformClick();
+        RunUntilArrived(game, cameras);
+
+        var camera = cameras.playerCam!.Transform;
+        var at = game.Host.Find(anchor)!.Transform.Position;
+        Assert.True(Vector3.Distance(at, camera.Position) < 0.2f, $"camera at {camera.Position}, {anchor} at {at}");
+        var toBoat = Vector3.Normalize(boat.Transform.Position - camera.Position);
+        Assert.True(Vector3.Dot(toBoat, camera.Forward) > 0.9999f, $"looking along {camera.Forward}");
+    }
+
+    [Fact]
+    public void The_goal_button_of_a_running_level_shows_the_berth_from_behind_the_boat_and_again_turns_it_off()
+    {
+        var (game, boat) = Level(BoatIds.Yacht);
+        game.Host.FindObjectOfType<StartScreen>()!.onGameStart();
+        var cameras = game.Host.FindObjectOfType<PlayerCameraManager>()!;
+        var goal = game.Host.Find("GoalCamButton")!.GetComponent<Button>()!;
+
+        goal.PerformClick();
+        game.Frame();
+        var camera = cameras.playerCam!.Transform;
+        var berth = cameras.berth!.Transform.Position;
+        var p = boat.Transform.Position;
+        var expected = p + (Vector3.Normalize(p - berth) * cameras.camDistance) + new Vector3(0f, cameras.camHeight, 0f);
+        Assert.True(Vector3.Distance(expected, camera.Position) < 0.05f, $"camera at {camera.Position}, expected {expected}");
+        Assert.True(Vector3.Dot(Vector3.Normalize(berth - camera.Position), camera.Forward) > 0.9999f);
+
+        goal.PerformClick();
+        Assert.False(cameras.lookingAtGoal);
+        Assert.True(cameras.goalCamPressed);
+    }
+
+    private static void RunUntilArrived(GameTestHost game, PlayerCameraManager cameras)
+    {
+        for (int frames = 0; cameras.target is not null; frames++)
+        {
+            Assert.True(frames < 600, "the camera did not arrive");
+            game.Frame();
+        }
+
+        game.Frame();
     }
 
     private static (GameTestHost Game, BoatMovementV2 Boat) Level(int boatId)

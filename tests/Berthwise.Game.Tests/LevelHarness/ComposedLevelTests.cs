@@ -3,6 +3,8 @@ using Berthwise.Engine.Logging;
 using Berthwise.Engine.Objects;
 using Berthwise.Engine.Rendering;
 using Berthwise.Engine.UI;
+using Berthwise.Game.Boat;
+using Berthwise.Game.Cameras;
 using Berthwise.Game.Level;
 using Berthwise.Game.Records;
 using Berthwise.Game.Records.Progress;
@@ -14,19 +16,6 @@ namespace Berthwise.Game.Tests.LevelHarness;
 /// <summary>Levels composed from the real map and boat scenes through the loader, played headless.</summary>
 public class ComposedLevelTests
 {
-    /// <summary>
-    /// What the set-up says when it finds by name the parts the boat scene brings (the boat, its
-    /// controller, the player camera and the boat's controls under "Canvas"): the boat scene
-    /// opens after the map, so the map cannot author them.
-    /// </summary>
-    private static readonly string[] BoatSceneNotices =
-    [
-        StartScreen.PlayerCamAutoAssigned,
-        StartScreen.PlayerNotSetWarning,
-        StartScreen.BoatScriptNotAssigned,
-        StartScreen.CanvasScanWarning,
-    ];
-
     public static TheoryData<int> Maps() => [0, 1, 2, 3];
 
     /// <summary>The boat's first berthing level on <paramref name="map"/> (not the tutorial or a practice level).</summary>
@@ -55,11 +44,41 @@ public class ComposedLevelTests
         Assert.False(controller.gameTimingSystem!.finishedWaiting);
         Assert.NotEqual(string.Empty, controller.title!.Text);
 
-        var complaints = sink.Entries
-            .Where(e => e.Level >= LogLevel.Warning && !BoatSceneNotices.Contains(e.Message))
-            .Select(e => $"{e.Level}: {e.Message}");
-        Assert.Empty(complaints);
+        Assert.Empty(Complaints(sink));
     }
+
+    /// <summary>
+    /// The boat scene opens after the map, so the map cannot give the level controller the
+    /// boat, its controller, the player camera and the boat's panels: the boat scene hands them
+    /// over, and its camera rig comes bound, so nobody looks them up by name and warns. The
+    /// camera finds the berth the controller kept for the boat.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(BoatsAndMaps))]
+    public void Every_boat_hands_its_parts_to_the_level_and_its_camera_finds_the_kept_berth(int boat, int map)
+    {
+        var sink = new RecordingLogSink();
+        using var _ = DevLog.Use(sink);
+        var level = new ComposedLevel(boat, BerthingLevelOn(map, boat).levelID).RunUntilSetUp();
+
+        var controller = level.Controller!;
+        var cameras = level.T.Host.FindObjectOfType<PlayerCameraManager>()!;
+        Assert.Same(level.Boat!.Transform, controller.Player);
+        Assert.Same(level.Boat.GameObject.GetComponent<BoatMovementV2>(), controller.boatMoveScript);
+        Assert.Same(cameras.playerCam, controller.playerCam);
+        Assert.Equal("CameraControls", controller.CamControls!.Name);
+        Assert.Contains(controller.playerControls!.Name, new[] { "MotorboatControls", "YachtControls" });
+        Assert.False(controller.playerCam!.ActiveSelf);
+        Assert.False(controller.CamControls.ActiveSelf);
+        Assert.Same(controller.Goal!.GameObject, cameras.berth);
+        Assert.Empty(Complaints(sink));
+    }
+
+    public static TheoryData<int, int> BoatsAndMaps() =>
+        new() { { BoatIds.Motorboat, 0 }, { BoatIds.Superyacht, 1 }, { BoatIds.Yacht, 2 }, { BoatIds.Speedboat, 2 }, { BoatIds.EuroCruiser, 3 }, { BoatIds.JetSki, 0 } };
+
+    private static IEnumerable<string> Complaints(RecordingLogSink sink) =>
+        sink.Entries.Where(e => e.Level >= LogLevel.Warning).Select(e => $"{e.Level}: {e.Message}");
 
     [Theory]
     [MemberData(nameof(Maps))]

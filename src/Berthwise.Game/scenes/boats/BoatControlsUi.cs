@@ -3,6 +3,7 @@ using Berthwise.Engine.Objects;
 using Berthwise.Engine.UI;
 using Berthwise.Game.Boat;
 using Berthwise.Game.Boat.Controls;
+using Berthwise.Game.Cameras;
 
 namespace Berthwise.Game.Scenes.Boats;
 
@@ -11,7 +12,7 @@ namespace Berthwise.Game.Scenes.Boats;
 /// them up: a "MotorboatControls" panel (twin engines) or a "YachtControls" panel (one engine)
 /// with the engine levers, the steering wheel and its "WheelIndicator", the thruster buttons
 /// and, for scheme 3, "BerthingControls", "DrivingControls" and the mode button with
-/// "DrivingModeText"; and a "CameraControls" panel. Laid out in units of a 1920 × 1080 canvas,
+/// "DrivingModeText"; and a "CameraControls" panel whose buttons choose the camera views. Laid out in units of a 1920 × 1080 canvas,
 /// levers at the bottom right, wheel at the bottom left, thrusters above the wheel.
 /// </summary>
 public sealed class BoatControlsUi
@@ -34,23 +35,36 @@ public sealed class BoatControlsUi
         _unit = reference > 0f ? reference / 1080f : 1f;
     }
 
-    /// <summary>Builds the controls of <paramref name="boat"/>'s scheme under <paramref name="canvas"/> and binds them to the controller.</summary>
-    public static void Build(BoatMovementV2 boat, int scheme, GameObject canvas)
+    /// <summary>The camera buttons by name, with the manager's operation each one calls.</summary>
+    public static readonly IReadOnlyList<(string Name, string Caption, Action<PlayerCameraManager> Operation)> CameraButtons =
+    [
+        ("TopCamButton", "TOP", static m => m.changeToTopCam()),
+        ("BackCamButton", "BACK", static m => m.changeToBackCam()),
+        ("LeftCamButton", "LEFT", static m => m.changeToLeftCam()),
+        ("RightCamButton", "RIGHT", static m => m.changeToRightCam()),
+        ("FrontCamButton", "FRONT", static m => m.changeToFrontCam()),
+        ("GoalCamButton", "GOAL", static m => m.lookAtGoal()),
+    ];
+
+    /// <summary>The two panels the level controller shows and hides.</summary>
+    /// <param name="Controls">"MotorboatControls" or "YachtControls".</param>
+    /// <param name="CameraControls">"CameraControls".</param>
+    public sealed record Panels(GameObject Controls, GameObject CameraControls);
+
+    /// <summary>
+    /// Builds the controls of <paramref name="boat"/>'s scheme under <paramref name="canvas"/>
+    /// and binds them to the controller, and the camera buttons to <paramref name="cameras"/>.
+    /// </summary>
+    public static Panels Build(BoatMovementV2 boat, int scheme, GameObject canvas, PlayerCameraManager cameras)
     {
         var ui = new BoatControlsUi(boat, canvas);
         BoatShortcuts.Bind(canvas.Scene.Host.InputMap);
-        ui.BuildCameraControls(canvas);
-        if (scheme is 2 or 3)
-        {
-            ui.BuildTwinEngine(canvas, scheme);
-        }
-        else
-        {
-            ui.BuildSingleEngine(canvas, scheme);
-        }
+        var cameraControls = ui.BuildCameraControls(canvas, cameras);
+        var controls = scheme is 2 or 3 ? ui.BuildTwinEngine(canvas, scheme) : ui.BuildSingleEngine(canvas, scheme);
+        return new Panels(controls, cameraControls);
     }
 
-    private void BuildSingleEngine(GameObject canvas, int scheme)
+    private GameObject BuildSingleEngine(GameObject canvas, int scheme)
     {
         var panel = Panel(canvas, "YachtControls");
         var record = scheme == 4 ? _boat.controlScheme4 : _boat.controlScheme1;
@@ -61,9 +75,11 @@ public sealed class BoatControlsUi
             ThrusterButton(panel, "FrontLeftThrusterButton", "« BOW", new Vector2(60f, -520f), _boat.frontLeftThrusterDown, _boat.frontLeftThrusterUp);
             ThrusterButton(panel, "FrontRightThrusterButton", "BOW »", new Vector2(300f, -520f), _boat.frontRightThrusterDown, _boat.frontRightThrusterUp);
         }
+
+        return panel.GameObject;
     }
 
-    private void BuildTwinEngine(GameObject canvas, int scheme)
+    private GameObject BuildTwinEngine(GameObject canvas, int scheme)
     {
         var panel = Panel(canvas, "MotorboatControls");
         var record = scheme == 3 ? _boat.controlScheme3 : _boat.controlScheme2;
@@ -73,7 +89,7 @@ public sealed class BoatControlsUi
             record.rightEngineControl = Lever(panel, "RightEngineSlider", new Vector2(-120f, -60f), 1);
             record.bothEngineControl = Lever(panel, "bothEngineSlider", new Vector2(-520f, -60f), 2);
             record.wheelControl = Wheel(panel);
-            return;
+            return panel.GameObject;
         }
 
         var berthing = Panel(panel, "BerthingControls");
@@ -101,24 +117,27 @@ public sealed class BoatControlsUi
         _boat.berthingModeControls = berthing.GameObject;
         _boat.drivingModeControls = driving.GameObject;
         _boat.ControlModeText = label;
+        return panel.GameObject;
     }
 
-    /// <summary>The camera buttons; the camera rig's manager binds to them by name.</summary>
-    private void BuildCameraControls(GameObject canvas)
+    /// <summary>The camera buttons, each calling its view operation of the camera rig's manager.</summary>
+    private GameObject BuildCameraControls(GameObject canvas, PlayerCameraManager cameras)
     {
         var panel = Panel(canvas, "CameraControls");
-        string[] names = ["TopCamButton", "BackCamButton", "LeftCamButton", "RightCamButton", "FrontCamButton", "GoalCamButton"];
-        string[] captions = ["TOP", "BACK", "LEFT", "RIGHT", "FRONT", "GOAL"];
-        for (int i = 0; i < names.Length; i++)
+        for (int i = 0; i < CameraButtons.Count; i++)
         {
+            var (name, caption, operation) = CameraButtons[i];
+
             // A column down the left edge, clear of the timer at the top and the wheel below.
-            var rt = Place(panel, names[i], TopLeft, new Vector2(40f, 40f + (i * 80f)), new Vector2(140f, 64f));
+            var rt = Place(panel, name, TopLeft, new Vector2(40f, 40f + (i * 80f)), new Vector2(140f, 64f));
             rt.GameObject.AddComponent<Image>().Color = ButtonColour;
-            rt.GameObject.AddComponent<Button>();
+            rt.GameObject.AddComponent<Button>().Click += () => operation(cameras);
             var text = Fill(rt.GameObject, "Text").GameObject.AddComponent<TextLabel>();
-            text.Text = captions[i];
+            text.Text = caption;
             text.FontSize = 22f * _unit;
         }
+
+        return panel.GameObject;
     }
 
     /// <summary>A vertical engine lever −3..3 whose changes reach the controller as engine <paramref name="engineId"/>.</summary>

@@ -5,6 +5,8 @@ using Berthwise.Engine.Rendering;
 using Berthwise.Engine.Scenes;
 using Berthwise.Engine.UI;
 using Berthwise.Game.Boat;
+using Berthwise.Game.Cameras;
+using Berthwise.Game.Level;
 using Berthwise.Game.Records;
 
 namespace Berthwise.Game.Scenes.Boats;
@@ -114,48 +116,42 @@ public static partial class BoatScene
     }
 
     /// <summary>
-    /// "CAMERA CONTROLLER" with the player camera as child 0 and the five viewpoint anchors.
-    /// It rides on the boat so that the anchors stay around it; the camera starts at the back
-    /// viewpoint looking at the boat.
-    /// </summary>
-    private static void CameraRig(GameObject root, boatStats stats)
-    {
-        var rig = root.CreateChild(CameraRigName);
-        float d = stats.camDistance;
-        float h = stats.camHeight == 5.477226f ? MathF.Sqrt(d) : stats.camHeight;
-        var back = new Vector3(-d, h, 0f);
-        var camera = rig.CreateChild(MainCameraName);
-        camera.Tag = Camera.MainCameraTag;
-        camera.Transform.LocalPosition = back;
-        camera.Transform.LookAt(root.Transform.Position);
-        var lens = camera.AddComponent<Camera>();
-        lens.FieldOfView = 60f;
-        lens.NearClipPlane = 0.3f;
-        lens.FarClipPlane = 4000f;
-
-        Anchor(rig, "TopPos", new Vector3(-2f, d, 0f));
-        Anchor(rig, "backPos", back);
-        Anchor(rig, "LeftPos", new Vector3(0f, h, d));
-        Anchor(rig, "RightPos", new Vector3(0f, h, -d));
-        Anchor(rig, "FrontPos", new Vector3(d, h, 0f));
-    }
-
-    private static void Anchor(GameObject rig, string name, Vector3 at) => rig.CreateChild(name).Transform.LocalPosition = at;
-
-    /// <summary>
     /// The controls go under the level's "Canvas" (the one in the scene of "GAME CONTROLLER",
     /// not the loader's) when a map is open: the level controller shows and hides them there.
     /// Otherwise they go under a canvas of the boat scene's own.
     /// </summary>
-    private static void Controls(Scene scene, BoatMovementV2 boat, int scheme)
+    private static void Controls(Scene scene, BoatMovementV2 boat, int scheme, PlayerCameraManager cameras)
     {
-        var level = scene.Host.Find("GAME CONTROLLER")?.Scene;
+        var controller = scene.Host.Find(LevelControllerName);
+        var level = controller?.Scene;
         var canvas = level?.GetRootGameObjects().FirstOrDefault(o => o.Name == "Canvas" && o.ActiveSelf && o.GetComponent<Canvas>() is not null);
         if (canvas is null)
         {
             canvas = scene.CreateCanvas("Canvas", 1920f, 1080f).GameObject;
         }
 
-        BoatControlsUi.Build(boat, scheme, canvas);
+        var panels = BoatControlsUi.Build(boat, scheme, canvas, cameras);
+
+        // Under the level's own panels, so the pause, start and end panels cover the controls.
+        panels.CameraControls.Transform.SetAsFirstSibling();
+        panels.Controls.Transform.SetAsFirstSibling();
+        if (controller?.GetComponent<StartScreen>() is { } startScreen)
+        {
+            HandOver(startScreen, boat, cameras, panels);
+        }
+    }
+
+    /// <summary>
+    /// Gives the level controller the parts of the level that come with the boat: the map
+    /// opens first and cannot author them, and the controller would otherwise look each one up
+    /// by name and warn about it.
+    /// </summary>
+    private static void HandOver(StartScreen level, BoatMovementV2 boat, PlayerCameraManager cameras, BoatControlsUi.Panels panels)
+    {
+        level.Player = cameras.player;
+        level.playerCam = cameras.playerCam;
+        level.playerControls = panels.Controls;
+        level.CamControls = panels.CameraControls;
+        level.boatMoveScript = boat;
     }
 }

@@ -12,11 +12,13 @@ namespace Berthwise.Game.Scenes.Boats;
 
 /// <summary>
 /// Builds the boat scene of one boat (build indices 8 to 13): the player boat, its camera rig
-/// and its on-screen controls. The boat's root carries the rigid body, a box collider and the
-/// controller, and is tagged "Player"; engines, rudders and thrusters are its direct children
-/// with the axes the controller pushes along; the hull model, buoyancy points, particle
-/// effects and sounds sit below it. A level places the boat from its record; on its own the
-/// boat floats at the origin on water at y = 63.
+/// and its on-screen controls, handed to the level controller when a level is open. The
+/// boat's root carries the rigid body, a box collider and the controller, and is tagged
+/// "Player"; engines, rudders and thrusters are its direct children with the axes the
+/// controller pushes along; the hull model, buoyancy points, particle effects and sounds sit
+/// below it. A level places the boat from its record; on its own the boat floats at the origin
+/// on water at y = 63. The camera rig "CAMERA CONTROLLER" is a root of the scene beside the
+/// boat (BoatScene.Camera.cs).
 /// </summary>
 public static partial class BoatScene
 {
@@ -24,6 +26,7 @@ public static partial class BoatScene
     public const string ModelName = "Model";
     public const string ForcePointsName = "WaterPhysicsForcePoints";
     public const string CameraRigName = "CAMERA CONTROLLER";
+    public const string LevelControllerName = "GAME CONTROLLER";
     public const string MainCameraName = "Main Camera (NORMAL)";
     public const string ThrusterFailSoundName = "ThrusterFailSound";
 
@@ -60,8 +63,8 @@ public static partial class BoatScene
         ForcePoints(root, plan);
         Effects(root, plan, scheme, boat, stats);
         Sounds(root, boat, boatId);
-        CameraRig(root, stats);
-        Controls(scene, boat, scheme);
+        var cameras = CameraRig(scene, root, body, stats);
+        Controls(scene, boat, scheme, cameras);
 
         // Added last so that everything it binds is in place when it is created.
         root.AddComponent(boat);
@@ -129,7 +132,7 @@ public static partial class BoatScene
         {
             boat.controlScheme4.frontLeftThruster = Thruster(root, "LeftFrontThruster", plan.ThrusterAt(bow: true), toPort: true);
             boat.controlScheme4.frontRightThruster = Thruster(root, "RightFrontThruster", plan.ThrusterAt(bow: true), toPort: false);
-            boat.controlScheme4.propWalkForce = 20f;
+            boat.controlScheme4.propWalkForce = plan.PropWalkForce;
         }
     }
 

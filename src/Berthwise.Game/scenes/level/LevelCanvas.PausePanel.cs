@@ -32,10 +32,12 @@ public sealed partial class LevelCanvas
         Colour(Localized(thisUser.GameObject, SceneTextKeys.PauseThisUser, MiddleLeft, new(16f, 0f), new(140f, 48f), 22f, TextAlignment.MiddleLeft), CaptionColour);
         var offlineBest = Text(Place(thisUser.GameObject, "OfflineBestTime", MiddleLeft, new(170f, 0f), new(400f, 48f)), string.Empty, 24f, TextAlignment.MiddleLeft);
 
-        var shortcuts = Place(titleGroup, "Shortcuts", BottomRight, new(-20f, -20f), new(300f, 170f));
+        // A column at the right edge, clear of the buttons and best-time boxes in the middle:
+        // room for the twenty-odd shortcuts a boat with every control has.
+        var shortcuts = Place(titleGroup, "Shortcuts", BottomRight, new(-20f, -20f), new(380f, 600f));
         Backing(shortcuts, PanelColour);
-        Colour(Localized(shortcuts.GameObject, SceneTextKeys.PauseShortcuts, TopCentre, new(0f, 6f), new(280f, 28f), 20f), CaptionColour);
-        var lines = Text(Place(shortcuts.GameObject, "ShortcutLines", TopCentre, new(0f, 40f), new(270f, 120f)), string.Empty, 18f, TextAlignment.UpperLeft);
+        Colour(Localized(shortcuts.GameObject, SceneTextKeys.PauseShortcuts, TopCentre, new(0f, 8f), new(360f, 30f), 22f), CaptionColour);
+        var lines = Text(Place(shortcuts.GameObject, "ShortcutLines", TopCentre, new(0f, 48f), new(350f, 540f)), string.Empty, 19f, TextAlignment.UpperLeft);
         lines.GameObject.AddComponent<ShortcutListLabel>();
         titleGroup.SetActive(false);
 
