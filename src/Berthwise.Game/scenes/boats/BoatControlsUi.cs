@@ -72,8 +72,8 @@ public sealed class BoatControlsUi
         record.wheelControl = Wheel(panel);
         if (scheme == 4)
         {
-            ThrusterButton(panel, "FrontLeftThrusterButton", "« BOW", new Vector2(60f, -520f), _boat.frontLeftThrusterDown, _boat.frontLeftThrusterUp);
-            ThrusterButton(panel, "FrontRightThrusterButton", "BOW »", new Vector2(300f, -520f), _boat.frontRightThrusterDown, _boat.frontRightThrusterUp);
+            ThrusterButton(panel, "FrontLeftThrusterButton", "« BOW", new Vector2(480f, -100f), _boat.frontLeftThrusterDown, _boat.frontLeftThrusterUp);
+            ThrusterButton(panel, "FrontRightThrusterButton", "BOW »", new Vector2(720f, -100f), _boat.frontRightThrusterDown, _boat.frontRightThrusterUp);
         }
 
         return panel.GameObject;
@@ -128,8 +128,10 @@ public sealed class BoatControlsUi
         {
             var (name, caption, operation) = CameraButtons[i];
 
-            // A column down the left edge, clear of the timer at the top and the wheel below.
-            var rt = Place(panel, name, TopLeft, new Vector2(40f, 40f + (i * 80f)), new Vector2(140f, 64f));
+            // Two columns of three in the top-left corner, clear of the timer at the top and of
+            // the wheel and thrusters below even on an ultrawide screen, where the canvas is
+            // shorter (in its units) than 1080.
+            var rt = Place(panel, name, TopLeft, new Vector2(40f + (i / 3 * 160f), 40f + (i % 3 * 80f)), new Vector2(140f, 64f));
             rt.GameObject.AddComponent<Image>().Color = ButtonColour;
             rt.GameObject.AddComponent<Button>().Click += () => operation(cameras);
             var text = Fill(rt.GameObject, "Text").GameObject.AddComponent<TextLabel>();

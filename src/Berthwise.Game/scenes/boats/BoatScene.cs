@@ -82,7 +82,7 @@ public static partial class BoatScene
             model.Transform.LocalScale = new Vector3(0.05f);
             var animated = model.CreateChild("JetSkiModel");
             animated.Transform.LocalScale = new Vector3(20f);
-            Mesh(animated, BoatModels.For(boatId, plan), material, -plan.Draft * 20f);
+            Mesh(animated, BoatModels.For(boatId, plan), material, -plan.Draft); // the frame and the model scale each other out
             boat.animatedModel = animated;
             boat.boatFloatInstance = animated.AddComponent<boatFloat>();
             return;
