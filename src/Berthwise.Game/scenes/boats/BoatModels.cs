@@ -38,25 +38,56 @@ public static class BoatModels
         return MeshBuilder.Merge(parts, "motorboat");
     }
 
-    /// <summary>A long hull with three stacked decks, each with a window band, and a mast on top.</summary>
+    /// <summary>
+    /// A long navy hull under three white decks that step back and round off towards the bow,
+    /// each with a dark window band, a radar mast on top and a teak swim platform astern.
+    /// </summary>
     private static Mesh Superyacht(BoatPlan s)
     {
-        var parts = Hull(s, Gelcoat, new Color(0.12f, 0.14f, 0.2f));
+        var parts = Hull(s, new Color(0.1f, 0.14f, 0.26f), new Color(0.12f, 0.14f, 0.2f));
         float y = s.Depth;
-        float[] lengths = [0.62f, 0.45f, 0.28f];
+        float[] lengths = [0.66f, 0.48f, 0.3f];
+        const float deckHeight = 2.4f;
         for (int i = 0; i < lengths.Length; i++)
         {
             float l = s.Length * lengths[i];
-            float x = -s.Length * 0.05f + (i * 0.8f);
-            float w = s.Beam * (0.82f - (i * 0.1f));
-            parts.Add(Box(new Vector3(x, y + 1.2f, 0f), new Vector3(l, 2.4f, w), Gelcoat));
-            parts.Add(Box(new Vector3(x + 0.1f, y + 1.4f, 0f), new Vector3(l * 1.01f, 0.9f, w * 1.01f), Glass));
-            y += 2.4f;
+            float aft = -s.Length * (0.36f - (i * 0.04f));
+            float w = s.Beam * (0.84f - (i * 0.1f));
+            parts.Add(MeshPart.At(MeshBuilder.Extrude(DeckOutline(aft, l, w), y, y + deckHeight), Vector3.Zero, tint: Gelcoat));
+            parts.Add(MeshPart.At(MeshBuilder.Extrude(DeckOutline(aft - 0.02f, l * 0.97f, w * 1.02f), y + 0.9f, y + 1.8f), Vector3.Zero, tint: Glass));
+            y += deckHeight;
         }
 
-        parts.Add(Cylinder(new Vector3(0f, y + 1.5f, 0f), 0.15f, 3f, Steel));
-        parts.Add(Box(new Vector3(-s.Length * 0.4f, s.Depth * 0.35f, 0f), new Vector3(1.5f, 0.3f, s.Beam * 0.7f), Teak)); // swim platform
+        float mastX = -s.Length * 0.2f;
+        parts.Add(Cylinder(new Vector3(mastX, y + 1.5f, 0f), 0.15f, 3f, Steel));
+        parts.Add(Box(new Vector3(mastX, y + 2.6f, 0f), new Vector3(0.3f, 0.12f, 2.4f), Steel)); // radar bar
+        parts.Add(Box(new Vector3(-s.Length * 0.49f, s.Depth * 0.35f, 0f), new Vector3(1.6f, 0.3f, s.Beam * 0.7f), Teak)); // swim platform
         return MeshBuilder.Merge(parts, "superyacht");
+    }
+
+    /// <summary>A deckhouse's plan from <paramref name="aft"/> forward: square astern, rounding to a point over its front third.</summary>
+    private static Vector2[] DeckOutline(float aft, float length, float width)
+    {
+        const int arc = 6;
+        float shoulder = aft + (length * 0.65f);
+        float half = width * 0.5f;
+        var points = new List<Vector2> { new(aft, -half), new(shoulder, -half) };
+        for (int k = 1; k < arc; k++)
+        {
+            float a = k / (float)arc * MathF.PI * 0.5f;
+            points.Add(new Vector2(shoulder + (length * 0.35f * MathF.Sin(a)), -half * MathF.Cos(a)));
+        }
+
+        points.Add(new Vector2(aft + length, 0f));
+        for (int k = arc - 1; k >= 1; k--)
+        {
+            float a = k / (float)arc * MathF.PI * 0.5f;
+            points.Add(new Vector2(shoulder + (length * 0.35f * MathF.Sin(a)), half * MathF.Cos(a)));
+        }
+
+        points.Add(new Vector2(shoulder, half));
+        points.Add(new Vector2(aft, half));
+        return [.. points];
     }
 
     /// <summary>A sailing yacht under engine: low coachroof, tall mast, boom with the mainsail furled on it.</summary>
