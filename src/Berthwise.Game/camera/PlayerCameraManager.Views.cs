@@ -185,13 +185,7 @@ public sealed partial class PlayerCameraManager
     private void FindPlayer()
     {
         DevLog.Warning(PlayerNotSetWarning);
-        foreach (var candidate in Host.FindAllWithTag(PlayerBodies.PlayerTag))
-        {
-            if (candidate.Name.Contains("player", StringComparison.Ordinal))
-            {
-                player = candidate.Transform;
-            }
-        }
+        player = PlayerBodies.FindByTag(Host);
 
         if (player is null)
         {

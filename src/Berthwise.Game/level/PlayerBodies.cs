@@ -1,3 +1,4 @@
+using Berthwise.Engine.Hosting;
 using Berthwise.Engine.Objects;
 using Berthwise.Engine.Physics;
 
@@ -17,4 +18,11 @@ internal static class PlayerBodies
     /// </summary>
     public static bool IsPlayer(Collider other) =>
         other.GameObject.CompareTag(PlayerTag) || BodyObject(other).CompareTag(PlayerTag);
+
+    /// <summary>
+    /// The last object tagged "Player" whose name contains "player": where behaviours whose
+    /// boat is not bound look for it. Null when there is none.
+    /// </summary>
+    public static Transform? FindByTag(GameHost host) =>
+        host.FindAllWithTag(PlayerTag).LastOrDefault(c => c.Name.Contains("player", StringComparison.Ordinal))?.Transform;
 }

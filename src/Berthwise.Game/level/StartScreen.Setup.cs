@@ -131,13 +131,7 @@ public sealed partial class StartScreen
     private void FindPlayer()
     {
         DevLog.Warning(PlayerNotSetWarning);
-        foreach (var candidate in Host.FindAllWithTag(PlayerBodies.PlayerTag))
-        {
-            if (candidate.Name.Contains("player", StringComparison.Ordinal))
-            {
-                Player = candidate.Transform;
-            }
-        }
+        Player = PlayerBodies.FindByTag(Host);
 
         if (Player is null)
         {

@@ -1,10 +1,8 @@
 using System.Numerics;
-using Berthwise.Engine.Files;
 using Berthwise.Engine.Hosting;
 using Berthwise.Engine.Logging;
 using Berthwise.Engine.Objects;
 using Berthwise.Engine.Physics;
-using Berthwise.Engine.Preferences;
 using Berthwise.Engine.Rendering;
 using Berthwise.Engine.Scenes;
 using Berthwise.Engine.Timing;
@@ -12,6 +10,7 @@ using Berthwise.Engine.UI;
 using Berthwise.Game.Boat;
 using Berthwise.Game.Level;
 using Berthwise.Game.Records;
+using Berthwise.Game.Tests.Support;
 
 namespace Berthwise.Game.Tests.BoatControl;
 
@@ -43,26 +42,10 @@ internal sealed class BoatRig : IDisposable
         tune?.Invoke(Stats);
         _log = DevLog.Use(Log);
 
-        var registry = new SceneRegistry();
-        registry.Register(0, "Boat", scene => Build(scene, author));
-        Host = new GameHost(
-            new HostOptions
-            {
-                Clock = Clock,
-                Preferences = new MemoryPreferenceStore(),
-                DataFolder = new DataFolder(Path.Combine(Path.GetTempPath(), "berthwise-boatcontrol-tests-unused")),
-                RethrowBehaviourExceptions = true,
-            },
-            registry);
+        Host = OneSceneHost.Create(Clock, "Boat", scene => Build(scene, author));
         World = new PhysicsWorld();
         Host.Physics = World;
-        var load = Host.Scenes.LoadSceneAsync(0);
-        for (int i = 0; i < 10 && !load.IsDone; i++)
-        {
-            Frame();
-        }
-
-        Frame();
+        OneSceneHost.Open(Host, () => Frame());
     }
 
     public ManualClock Clock { get; } = new();

@@ -1,14 +1,13 @@
 using System.Numerics;
-using Berthwise.Engine.Files;
 using Berthwise.Engine.Hosting;
 using Berthwise.Engine.Logging;
 using Berthwise.Engine.Objects;
 using Berthwise.Engine.Physics;
-using Berthwise.Engine.Preferences;
 using Berthwise.Engine.Scenes;
 using Berthwise.Engine.Timing;
 using Berthwise.Game.Cameras;
 using Berthwise.Game.Records;
+using Berthwise.Game.Tests.Support;
 
 namespace Berthwise.Game.Tests.Cameras;
 
@@ -31,24 +30,8 @@ internal sealed class CameraRig : IDisposable
     public CameraRig(Action<CameraRig>? author = null)
     {
         _log = DevLog.Use(Log);
-        var registry = new SceneRegistry();
-        registry.Register(0, "Camera", scene => Build(scene, author));
-        Host = new GameHost(
-            new HostOptions
-            {
-                Clock = Clock,
-                Preferences = new MemoryPreferenceStore(),
-                DataFolder = new DataFolder(Path.Combine(Path.GetTempPath(), "berthwise-camera-tests-unused")),
-                RethrowBehaviourExceptions = true,
-            },
-            registry);
-        var load = Host.Scenes.LoadSceneAsync(0);
-        for (int i = 0; i < 10 && !load.IsDone; i++)
-        {
-            Frame();
-        }
-
-        Frame();
+        Host = OneSceneHost.Create(Clock, "Camera", scene => Build(scene, author));
+        OneSceneHost.Open(Host, () => Frame());
     }
 
     public ManualClock Clock { get; } = new();
