@@ -8,7 +8,8 @@ namespace Berthwise.Game.Level;
 /// <summary>
 /// Lists in its label the keyboard shortcuts that work now (key and name, one a line): those
 /// whose control is on screen, so a boat without stern thrusters lists none and scheme 3 lists
-/// the levers of the mode it is in. The list follows what is shown while the label is.
+/// the levers of the mode it is in, and of several shortcuts on one key only the one that takes
+/// the key (the first). The list follows what is shown while the label is.
 /// </summary>
 public sealed class ShortcutListLabel : Behaviour
 {
@@ -28,7 +29,8 @@ public sealed class ShortcutListLabel : Behaviour
         _available.Clear();
         foreach (var binding in Host.InputMap.Bindings)
         {
-            if (binding.Action.IsAvailable(Host))
+            // A key goes to the first shortcut that can act on it: later ones on the same key wait.
+            if (binding.Action.IsAvailable(Host) && !_available.Exists(b => b.Key == binding.Key))
             {
                 _available.Add(binding);
             }

@@ -94,7 +94,7 @@ public class LevelCanvasTests
         });
         Assert.DoesNotContain(rig.Log.MessagesAt(LogLevel.Error), m => m.EndsWith("is not a valid language entry", StringComparison.Ordinal));
         Assert.Equal("Keyboard Shortcuts", rig.Ui.Canvas.Transform.Find("PauseMenu/Title/Shortcuts/PAUSE_SHORTCUTS")!.GameObject.GetComponent<TextLabel>()!.Text);
-        Assert.Contains("P  Pause", rig.Ui.Canvas.Transform.Find("PauseMenu/Title/Shortcuts/ShortcutLines")!.GameObject.GetComponent<TextLabel>()!.Text);
+        Assert.Contains("P  Resume", rig.Ui.Canvas.Transform.Find("PauseMenu/Title/Shortcuts/ShortcutLines")!.GameObject.GetComponent<TextLabel>()!.Text);
     }
 
     [Fact]

@@ -34,6 +34,8 @@ public class PauseShortcutListTests
         Assert.Contains("M  Driving or berthing mode", berthing);
         Assert.Contains("1  Camera: top view", berthing);
         Assert.Contains("G  Camera: goal view", berthing);
+        Assert.Contains("P  Resume", berthing);
+        Assert.DoesNotContain("P  Pause", berthing); // P resumes while the panel is open
         Assert.DoesNotContain(berthing, l => l.Contains("Both engines", StringComparison.Ordinal) || l.Contains("Wheel", StringComparison.Ordinal));
         Assert.DoesNotContain(berthing, l => l.StartsWith("W  Engine", StringComparison.Ordinal));
 
