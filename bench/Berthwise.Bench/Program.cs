@@ -5,6 +5,7 @@ var benches = new Dictionary<string, Action>(StringComparer.OrdinalIgnoreCase)
 {
     ["routines"] = RoutineBench.Run,
     ["render"] = RenderBench.Run,
+    ["render-maps"] = RenderBench.RunMaps,
     ["physics"] = PhysicsBench.Run,
     ["seatrial"] = SeaTrialBench.Run,
 };

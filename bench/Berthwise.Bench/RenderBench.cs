@@ -16,22 +16,34 @@ using Material = Berthwise.Engine.Rendering.Material;
 namespace Berthwise.Bench;
 
 /// <summary>
-/// Frames per second of the world renderer on a harbour-sized scene (about 200 meshes, open
-/// water with its mirror, the sun) in a 1280 × 720 window, at each reflection size, against a
-/// bare raylib loop that draws the same meshes with raylib's own shader and nothing else.
-/// Needs a display (DISPLAY, e.g. an Xvfb server). Frames are timed with a stopwatch round
-/// the whole loop (host step, drawing, buffer swap), without a frame-rate cap. With
-/// BERTHWISE_BENCH_MSAA=1 the window asks for 4× multisampling as the game's window does;
-/// with BERTHWISE_RENDER_SHOTS=folder it also saves pictures of the harbour.
+/// Frames per second of the world renderer in a 1280 × 720 window: first on a harbour-sized
+/// test scene (about 200 meshes, open water with its mirror, the sun) at each reflection size
+/// and with the effects off and all on, then on the game's four harbours (see
+/// <see cref="RenderMaps"/>); each against a bare raylib loop that draws the same meshes with
+/// raylib's own shader and nothing else. Needs a display (DISPLAY, e.g. an Xvfb server).
+/// Frames are timed with a stopwatch round the whole loop (host step, drawing, buffer swap),
+/// without a frame-rate cap. The window asks for 4× multisampling as the game's window does
+/// (BERTHWISE_BENCH_MSAA=0: none); with BERTHWISE_RENDER_SHOTS=folder it also saves pictures
+/// of the test harbour.
 /// </summary>
 internal static class RenderBench
 {
     private const int Width = 1280;
     private const int Height = 720;
-    private const int WarmUp = 120; // past the static batches settling
-    private const int Measured = 300;
+    private const int WarmUp = 100; // past the static batches settling
+    private const int Measured = 200;
 
-    public static void Run()
+    /// <summary>The test harbour, then the game's harbours.</summary>
+    public static void Run() => InWindow(() =>
+    {
+        Harbour();
+        RenderMaps.Run(Width, Height);
+    });
+
+    /// <summary>The game's harbours only.</summary>
+    public static void RunMaps() => InWindow(() => RenderMaps.Run(Width, Height));
+
+    private static void InWindow(Action run)
     {
         if (DisplayCheck.Problem() is { } problem)
         {
@@ -40,7 +52,7 @@ internal static class RenderBench
         }
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        bool msaa = Environment.GetEnvironmentVariable("BERTHWISE_BENCH_MSAA") == "1";
+        bool msaa = Environment.GetEnvironmentVariable("BERTHWISE_BENCH_MSAA") != "0";
         if (msaa)
         {
             Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint);
@@ -54,43 +66,52 @@ internal static class RenderBench
         }
 
         Raylib.SetTargetFPS(0);
+        Console.WriteLine($"render: {Width} x {Height}{(msaa ? ", 4x MSAA window" : ", no MSAA")}, {Environment.ProcessorCount} cores, OpenGL via {Rlgl.GetVersion()}");
+        var total = Stopwatch.StartNew();
         try
         {
-            var (host, clock, meshCount) = BuildHarbour();
-            var water = host.FindObjectOfType<WaterSurface>()!;
-            var profile = host.Rendering.ProfileFor(host.Rendering.RenderCamera);
-            Console.WriteLine($"render: {meshCount} meshes, {Width} x {Height}{(msaa ? ", 4x MSAA window" : string.Empty)}, {Environment.ProcessorCount} cores, OpenGL via {Rlgl.GetVersion()}");
-
-            double bare = BareLoop(host);
-            Console.WriteLine($"  bare raylib loop, same meshes, default shader:      {bare,7:0.0} fps");
-
-            using var renderer = new WorldRenderer(null);
-            profile.AntiAliasingMode = AntiAliasingMode.Fxaa; // the settings' first-run default
-            foreach (int size in new[] { 256, 512, 1024, 2048 })
-            {
-                water.ReflectionTextureSize = size;
-                var (fps, stats) = WorldLoop(host, clock, renderer);
-                Console.WriteLine($"  world, FXAA, reflection {size,4}:                     {fps,7:0.0} fps  ({fps / bare:0.00} of bare; {stats.DrawCalls} draws, {stats.Triangles / 1000}k triangles, {stats.PostPasses} post passes)");
-            }
-
-            water.ReflectionTextureSize = 512;
-            profile.AntiAliasingMode = AntiAliasingMode.None;
-            var (plain, _) = WorldLoop(host, clock, renderer);
-            Console.WriteLine($"  world, no effects, reflection 512:                 {plain,7:0.0} fps  ({plain / bare:0.00} of bare)");
-
-            profile.Bloom.Enabled = profile.ColorGrading.Enabled = profile.Vignette.Enabled = profile.Dithering.Enabled = profile.AmbientOcclusion.Enabled = true;
-            profile.AntiAliasingMode = AntiAliasingMode.Taa;
-            var (all, _) = WorldLoop(host, clock, renderer);
-            Console.WriteLine($"  world, every effect + TAA, reflection 512:         {all,7:0.0} fps  ({all / bare:0.00} of bare)");
-
-            if (Environment.GetEnvironmentVariable("BERTHWISE_RENDER_SHOTS") is { Length: > 0 } folder)
-            {
-                Shots(host, clock, renderer, folder);
-            }
+            run();
         }
         finally
         {
             Raylib.CloseWindow();
+        }
+
+        Console.WriteLine($"render: done in {total.Elapsed.TotalSeconds:0} s");
+    }
+
+    private static void Harbour()
+    {
+        var (host, clock, meshCount) = BuildHarbour();
+        var water = host.FindObjectOfType<WaterSurface>()!;
+        var profile = host.Rendering.ProfileFor(host.Rendering.RenderCamera);
+        Console.WriteLine($"  test harbour: {meshCount} meshes");
+
+        double bare = RenderBareLoop.Run(host, WarmUp, Measured);
+        Console.WriteLine($"  bare raylib loop, same meshes, default shader:      {bare,7:0.0} fps");
+
+        using var renderer = new WorldRenderer(null);
+        profile.AntiAliasingMode = AntiAliasingMode.Fxaa; // the settings' first-run default
+        foreach (int size in new[] { 256, 512, 1024, 2048 })
+        {
+            water.ReflectionTextureSize = size;
+            var (fps, stats) = WorldLoop(host, clock, renderer);
+            Console.WriteLine($"  world, FXAA, reflection {size,4}:                     {fps,7:0.0} fps  ({fps / bare:0.00} of bare; {stats.DrawCalls} draws, {stats.Triangles / 1000}k triangles, {stats.PostPasses} post passes)");
+        }
+
+        water.ReflectionTextureSize = 512;
+        profile.AntiAliasingMode = AntiAliasingMode.None;
+        var (plain, _) = WorldLoop(host, clock, renderer);
+        Console.WriteLine($"  world, no effects, reflection 512:                 {plain,7:0.0} fps  ({plain / bare:0.00} of bare)");
+
+        profile.Bloom.Enabled = profile.ColorGrading.Enabled = profile.Vignette.Enabled = profile.Dithering.Enabled = profile.AmbientOcclusion.Enabled = true;
+        profile.AntiAliasingMode = AntiAliasingMode.Taa;
+        var (all, _) = WorldLoop(host, clock, renderer);
+        Console.WriteLine($"  world, every effect + TAA, reflection 512:         {all,7:0.0} fps  ({all / bare:0.00} of bare)");
+
+        if (Environment.GetEnvironmentVariable("BERTHWISE_RENDER_SHOTS") is { Length: > 0 } folder)
+        {
+            Shots(host, clock, renderer, folder);
         }
     }
 
@@ -176,84 +197,6 @@ internal static class RenderBench
         settings.ReflectionIntensity = 0.5f;
         Shot("night");
         Console.WriteLine($"  pictures in {Path.GetFullPath(folder)}");
-    }
-
-    private static double BareLoop(GameHost host)
-    {
-        var renderers = host.Rendering.Components<MeshRenderer>().ToList();
-        var uploaded = new Dictionary<EMesh, Raylib_cs.Mesh>(ReferenceEqualityComparer.Instance);
-        foreach (var r in renderers)
-        {
-            if (!uploaded.ContainsKey(r.Mesh!))
-            {
-                uploaded[r.Mesh!] = Upload(r.Mesh!);
-            }
-        }
-
-        var material = Raylib.LoadMaterialDefault();
-        var cam = host.Rendering.RenderCamera!;
-        var eye = cam.Transform.Position;
-        var target = eye + cam.Transform.Forward;
-        var camera = new Camera3D(Flip(eye), Flip(target), Vector3.UnitY, cam.FieldOfView, CameraProjection.Perspective);
-        var watch = new Stopwatch();
-        for (int i = 0; i < WarmUp + Measured; i++)
-        {
-            if (i == WarmUp)
-            {
-                watch.Start();
-            }
-
-            Raylib.BeginDrawing();
-            Raylib.ClearBackground(new Color(120, 170, 220, 255));
-            Raylib.BeginMode3D(camera);
-            foreach (var r in renderers)
-            {
-                var t = r.Transform;
-                var model = Matrix4x4.CreateScale(t.LossyScale) * Matrix4x4.CreateFromQuaternion(t.Rotation) * Matrix4x4.CreateTranslation(t.Position) * Matrix4x4.CreateScale(1, 1, -1);
-                Raylib.DrawMesh(uploaded[r.Mesh!], material, Matrix4x4.Transpose(model));
-            }
-
-            Raylib.EndMode3D();
-            Raylib.EndDrawing();
-        }
-
-        double fps = Measured / watch.Elapsed.TotalSeconds;
-        foreach (var m in uploaded.Values)
-        {
-            Raylib.UnloadMesh(m);
-        }
-
-        return fps;
-    }
-
-    private static Vector3 Flip(Vector3 v) => v with { Z = -v.Z };
-
-    private static unsafe Raylib_cs.Mesh Upload(EMesh source)
-    {
-        var m = new Raylib_cs.Mesh(source.VertexCount, source.TriangleCount);
-        m.AllocVertices();
-        m.AllocNormals();
-        m.AllocIndices();
-        var p = m.VerticesAs<float>();
-        var n = m.NormalsAs<float>();
-        var idx = m.IndicesAs<ushort>();
-        for (int i = 0; i < source.VertexCount; i++)
-        {
-            p[i * 3] = source.Vertices[i].X;
-            p[(i * 3) + 1] = source.Vertices[i].Y;
-            p[(i * 3) + 2] = source.Vertices[i].Z;
-            n[i * 3] = source.Normals[i].X;
-            n[(i * 3) + 1] = source.Normals[i].Y;
-            n[(i * 3) + 2] = source.Normals[i].Z;
-        }
-
-        for (int i = 0; i < source.Triangles.Length; i++)
-        {
-            idx[i] = (ushort)source.Triangles[i];
-        }
-
-        Raylib.UploadMesh(ref m, false);
-        return m;
     }
 
     /// <summary>A marina: quays, pontoons with fingers, moored boats, buildings, bollards, buoys and lamps.</summary>

@@ -1,3 +1,5 @@
+using System.Numerics;
+using Berthwise.Engine.Rendering;
 using Raylib_cs;
 using EngineMesh = Berthwise.Engine.Rendering.Mesh;
 using RMesh = Raylib_cs.Mesh;
@@ -6,13 +8,21 @@ namespace Berthwise.Desktop.World;
 
 /// <summary>
 /// One engine mesh on the GPU: one or more vertex arrays (16-bit indices hold at most 65 535
-/// vertices each, so big merged meshes are cut into chunks). The CPU copies are freed once uploaded.
+/// vertices each, so big merged meshes are cut into chunks). A mesh that spreads over more
+/// than <see cref="ClusterSize"/> metres (a map's merged scenery) has its triangles sorted
+/// into clusters, squares of that size by where each triangle lies, each with its own bounds,
+/// so that the parts of it outside the picture or too far away to see can be left out. The
+/// CPU copies are freed once uploaded.
 /// </summary>
 internal sealed unsafe class GpuMesh : IDisposable
 {
+    /// <summary>Edge of the squares a spread-out mesh is clustered by, metres.</summary>
+    public const float ClusterSize = 64f;
+
     private const int MaxChunkVertices = ushort.MaxValue;
 
     private readonly List<RMesh> _chunks = new();
+    private readonly List<GpuCluster> _clusters = new();
 
     private GpuMesh(int version)
     {
@@ -27,17 +37,48 @@ internal sealed unsafe class GpuMesh : IDisposable
 
     public IReadOnlyList<RMesh> Chunks => _chunks;
 
+    /// <summary>The mesh's clusters in drawing order (one per chunk for a compact mesh).</summary>
+    public IReadOnlyList<GpuCluster> Clusters => _clusters;
+
     public static GpuMesh Upload(EngineMesh mesh) => Upload(MeshArrays.Of(mesh), mesh.Version);
 
     public static GpuMesh Upload(MeshArrays mesh, int version = 0)
     {
         var gpu = new GpuMesh(version);
+        var tri = mesh.Triangles;
+        int triangles = tri.Length / 3;
+        var (order, keys) = ClusterOrder(mesh);
+
         var remap = new Dictionary<int, int>();
         var vertices = new List<int>();
         var indices = new List<int>();
-        var tri = mesh.Triangles;
-        for (int t = 0; t < tri.Length; t += 3)
+        int clusterStart = 0;
+        long clusterKey = 0;
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+
+        void CloseCluster()
         {
+            if (indices.Count > clusterStart)
+            {
+                gpu._clusters.Add(new GpuCluster(gpu._chunks.Count, clusterStart, indices.Count - clusterStart, Bounds.FromMinMax(min, max)));
+            }
+
+            clusterStart = indices.Count;
+            min = new Vector3(float.MaxValue);
+            max = new Vector3(float.MinValue);
+        }
+
+        for (int n = 0; n < triangles; n++)
+        {
+            int t = order[n] * 3;
+            long key = keys?[n] ?? 0;
+            if (n > 0 && key != clusterKey)
+            {
+                CloseCluster();
+            }
+
+            clusterKey = key;
             int fresh = 0;
             for (int k = 0; k < 3; k++)
             {
@@ -46,10 +87,12 @@ internal sealed unsafe class GpuMesh : IDisposable
 
             if (vertices.Count + fresh > MaxChunkVertices)
             {
+                CloseCluster();
                 gpu.AddChunk(mesh, vertices, indices);
                 remap.Clear();
                 vertices.Clear();
                 indices.Clear();
+                clusterStart = 0;
             }
 
             for (int k = 0; k < 3; k++)
@@ -63,15 +106,67 @@ internal sealed unsafe class GpuMesh : IDisposable
                 }
 
                 indices.Add(local);
+                min = Vector3.Min(min, mesh.Positions[v]);
+                max = Vector3.Max(max, mesh.Positions[v]);
             }
         }
 
         if (indices.Count > 0)
         {
+            CloseCluster();
             gpu.AddChunk(mesh, vertices, indices);
         }
 
         return gpu;
+    }
+
+    /// <summary>
+    /// Triangles in drawing order and the cluster key of each (null: one cluster); a compact
+    /// mesh keeps its own order.
+    /// </summary>
+    private static (int[] Order, long[]? Keys) ClusterOrder(MeshArrays mesh)
+    {
+        var tri = mesh.Triangles;
+        int triangles = tri.Length / 3;
+        var order = new int[triangles];
+        for (int i = 0; i < triangles; i++)
+        {
+            order[i] = i;
+        }
+
+        var box = Bounds.FromPoints(mesh.Positions);
+        if (Math.Max(box.Size.X, box.Size.Z) <= ClusterSize * 1.5f)
+        {
+            return (order, null);
+        }
+
+        var keys = new long[triangles];
+        for (int i = 0; i < triangles; i++)
+        {
+            var c = (mesh.Positions[tri[i * 3]] + mesh.Positions[tri[(i * 3) + 1]] + mesh.Positions[tri[(i * 3) + 2]]) / 3f;
+            long x = (long)MathF.Floor(c.X / ClusterSize);
+            long z = (long)MathF.Floor(c.Z / ClusterSize);
+            keys[i] = (x << 32) + (z & 0xFFFFFFFFL);
+        }
+
+        // A stable sort keeps each part's triangles together and in their own order.
+        var sorted = order.OrderBy(i => keys[i]).ToArray();
+        var sortedKeys = new long[triangles];
+        for (int i = 0; i < triangles; i++)
+        {
+            sortedKeys[i] = keys[sorted[i]];
+        }
+
+        return (sorted, sortedKeys);
+    }
+
+    /// <summary>Draws the index range <paramref name="firstIndex"/> .. + <paramref name="indexCount"/> of one chunk with the program already in use.</summary>
+    public void DrawRange(int chunk, int firstIndex, int indexCount)
+    {
+        if (Rlgl.EnableVertexArray(_chunks[chunk].VaoId))
+        {
+            RlNative.DrawVertexArrayElements(firstIndex, indexCount, null);
+        }
     }
 
     /// <summary>Draws every chunk with the program already in use.</summary>
@@ -166,3 +261,6 @@ internal sealed unsafe class GpuMesh : IDisposable
         m.Indices = null;
     }
 }
+
+/// <summary>A run of one chunk's index buffer (triangles lying close together) and its bounds in the mesh's space.</summary>
+internal readonly record struct GpuCluster(int Chunk, int FirstIndex, int IndexCount, Bounds Bounds);

@@ -9,7 +9,11 @@ namespace Berthwise.Desktop.World;
 /// <summary>
 /// Draws the scene's meshes with the lit program: static batches and loose opaque meshes front
 /// to back, then see-through ones back to front without writing depth. What lies wholly outside
-/// the picture is skipped; for the mirror picture so is everything below the water.
+/// the picture is skipped, and so is what is too small there to see: a mesh smaller than a
+/// pixel or so, or one made of things of its <see cref="MeshRenderer.DetailSize"/> too far away
+/// to cover <see cref="DetailPixels"/>. Large meshes are judged cluster by cluster. For the
+/// mirror picture everything below the water is skipped too, and so is what is not reflected
+/// and what is smaller there than <see cref="MirrorMinimumPixels"/>.
 /// </summary>
 internal sealed class MeshPass : IDisposable
 {
@@ -21,9 +25,16 @@ internal sealed class MeshPass : IDisposable
     private readonly List<(MeshRenderer Renderer, Matrix4x4 Model)> _loose = new();
     private readonly List<(MeshRenderer Renderer, Matrix4x4 Model)> _transparent = new();
     private readonly List<DrawItem> _draw = new();
+    private readonly List<int> _clusters = new();
 
-    private const float MinimumPixels = 1.5f;
-    private const float MirrorMinimumPixels = 12f;
+    /// <summary>Meshes smaller than this many pixels across are left out of the picture.</summary>
+    public const float MinimumPixels = 1.5f;
+
+    /// <summary>Things of a mesh's detail size are left out where they would be smaller than this many pixels.</summary>
+    public const float DetailPixels = 2.5f;
+
+    /// <summary>What would be smaller than this many pixels is left out of the rippled mirror picture.</summary>
+    public const float MirrorMinimumPixels = 12f;
 
     public MeshPass(MeshCache cache)
     {
@@ -87,7 +98,7 @@ internal sealed class MeshPass : IDisposable
 
         foreach (var item in _draw)
         {
-            DrawOne(program, item.Gpu, item.Material, item.Model, view);
+            DrawOne(program, item, view);
         }
 
         Rlgl.EnableDepthMask();
@@ -105,31 +116,70 @@ internal sealed class MeshPass : IDisposable
     private void Collect(FrameView view, float? clipBelow, bool transparent)
     {
         _draw.Clear();
+        _clusters.Clear();
         var frustum = new Frustum(view.ViewProjection);
-
-        // Things smaller on the screen than this many pixels across are left out: in the
-        // rippled mirror picture much more than in the picture itself.
-        float minimumPixels = view.Mirrored ? MirrorMinimumPixels : MinimumPixels;
         float pixelsPerRadian = view.Projection.M22 * 0.5f * view.MainHeight;
-        bool Visible(Bounds box)
+        var eye = view.Eye;
+
+        // In the rippled mirror picture much more is left out than in the picture itself.
+        float minimumPixels = view.Mirrored ? MirrorMinimumPixels : MinimumPixels;
+        float detailPixels = view.Mirrored ? MirrorMinimumPixels : DetailPixels;
+        bool Visible(Bounds box, float detail)
         {
             if (!frustum.Intersects(box) || (clipBelow is { } level && box.Max.Y < level))
             {
                 return false;
             }
 
-            float distance = Vector3.Distance(box.Center, view.Eye);
+            if (detail > 0f)
+            {
+                float nearest = NearestDistance(box, eye);
+                return nearest <= detail || (detail / nearest * pixelsPerRadian) >= detailPixels;
+            }
+
+            float distance = Vector3.Distance(box.Center, eye);
             float radius = box.Extents.Length();
             return distance <= radius || (2f * radius / distance * pixelsPerRadian) >= minimumPixels;
+        }
+
+        void Add(GpuMesh gpu, Material material, Matrix4x4 model, Bounds box, float detail)
+        {
+            if (!Visible(box, detail))
+            {
+                return;
+            }
+
+            int first = _clusters.Count;
+            var clusters = gpu.Clusters;
+            if (clusters.Count == 1)
+            {
+                _clusters.Add(0);
+            }
+            else
+            {
+                bool identity = model.IsIdentity;
+                for (int i = 0; i < clusters.Count; i++)
+                {
+                    if (Visible(identity ? clusters[i].Bounds : clusters[i].Bounds.Transformed(model), detail))
+                    {
+                        _clusters.Add(i);
+                    }
+                }
+            }
+
+            if (_clusters.Count > first)
+            {
+                _draw.Add(new DrawItem(gpu, material, model, Vector3.DistanceSquared(box.Center, eye), first, _clusters.Count - first));
+            }
         }
 
         if (!transparent)
         {
             foreach (var batch in _batches.All)
             {
-                if (batch.Gpu is { } gpu && (batch.Reflected || !view.Mirrored) && Visible(batch.Bounds))
+                if (batch.Gpu is { } gpu && (batch.Reflected || !view.Mirrored))
                 {
-                    _draw.Add(new DrawItem(gpu, batch.Material, Matrix4x4.Identity, Vector3.DistanceSquared(batch.Bounds.Center, view.Eye)));
+                    Add(gpu, batch.Material, Matrix4x4.Identity, batch.Bounds, batch.DetailSize);
                 }
             }
         }
@@ -142,9 +192,10 @@ internal sealed class MeshPass : IDisposable
             }
 
             var box = renderer.Mesh!.Bounds.Transformed(model);
-            if (Visible(box))
+            float detail = DetailOf(renderer);
+            if (Visible(box, detail))
             {
-                _draw.Add(new DrawItem(_cache.Get(renderer.Mesh!), renderer.Material!, model, Vector3.DistanceSquared(box.Center, view.Eye)));
+                Add(_cache.Get(renderer.Mesh!), renderer.Material!, model, box, detail);
             }
         }
 
@@ -154,8 +205,22 @@ internal sealed class MeshPass : IDisposable
             : static (a, b) => a.Distance.CompareTo(b.Distance));
     }
 
-    private void DrawOne(ShaderProgram program, GpuMesh gpu, Material material, Matrix4x4 model, FrameView view)
+    /// <summary>A renderer's detail size, metres (0: judged by its bounds).</summary>
+    internal static float DetailOf(MeshRenderer renderer) =>
+        renderer.DetailSize > 0f && float.IsFinite(renderer.DetailSize) ? renderer.DetailSize : 0f;
+
+    /// <summary>Distance from <paramref name="point"/> to the nearest point of <paramref name="box"/> (0 inside).</summary>
+    internal static float NearestDistance(Bounds box, Vector3 point)
     {
+        var outside = Vector3.Max(Vector3.Abs(point - box.Center) - box.Extents, Vector3.Zero);
+        return outside.Length();
+    }
+
+    private void DrawOne(ShaderProgram program, in DrawItem item, FrameView view)
+    {
+        var gpu = item.Gpu;
+        var material = item.Material;
+        var model = item.Model;
         if (!Matrix4x4.Invert(model, out var inverse))
         {
             return;
@@ -189,10 +254,39 @@ internal sealed class MeshPass : IDisposable
             Rlgl.SetCullFace(mirrored ? GlSpace.CullForMirroredFronts : GlSpace.CullForWorldFronts);
         }
 
-        gpu.Draw();
-        DrawCalls += gpu.Chunks.Count;
-        Triangles += gpu.TriangleCount;
+        // Neighbouring visible clusters of one chunk go in one draw.
+        var clusters = gpu.Clusters;
+        int run = -1;
+        int first = 0;
+        int count = 0;
+        for (int k = item.FirstCluster; k < item.FirstCluster + item.ClusterCount; k++)
+        {
+            var cluster = clusters[_clusters[k]];
+            if (run == cluster.Chunk && first + count == cluster.FirstIndex)
+            {
+                count += cluster.IndexCount;
+                continue;
+            }
+
+            Flush();
+            run = cluster.Chunk;
+            first = cluster.FirstIndex;
+            count = cluster.IndexCount;
+        }
+
+        Flush();
+        Rlgl.DisableVertexArray();
+
+        void Flush()
+        {
+            if (run >= 0 && count > 0)
+            {
+                gpu.DrawRange(run, first, count);
+                DrawCalls++;
+                Triangles += count / 3;
+            }
+        }
     }
 
-    private readonly record struct DrawItem(GpuMesh Gpu, Material Material, Matrix4x4 Model, float Distance);
+    private readonly record struct DrawItem(GpuMesh Gpu, Material Material, Matrix4x4 Model, float Distance, int FirstCluster, int ClusterCount);
 }

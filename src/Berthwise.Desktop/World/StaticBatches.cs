@@ -8,8 +8,8 @@ namespace Berthwise.Desktop.World;
 /// <summary>
 /// Static batching. Draw calls are what a software renderer pays for most, and most of a
 /// harbour never moves; so opaque meshes that have kept still for <see cref="SettleFrames"/>
-/// frames are merged, in world space, into one mesh per material, group and 64-metre square of
-/// the map (so batches can still be culled), and drawn with one call. A group is the hierarchy
+/// frames are merged, in world space, into one mesh per material, group, detail size and 64-metre
+/// square of the map (so batches can still be culled), and drawn with one call. A group is the hierarchy
 /// root for objects under one (a map's scenery parent, one boat) and the scene for objects that
 /// stand alone at its roots. Meshes of more than <see cref="MaxBatchedTriangles"/> triangles
 /// gain nothing from merging and are always drawn alone. A member that moves, changes mesh or material,
@@ -25,7 +25,7 @@ internal sealed class StaticBatches : IDisposable
     private const float CellSize = 64f;
 
     private readonly Dictionary<MeshRenderer, Track> _tracks = new(ReferenceEqualityComparer.Instance);
-    private readonly Dictionary<(Material, object, int, int, bool), Batch> _batches = new();
+    private readonly Dictionary<(Material, object, int, int, bool, float), Batch> _batches = new();
     private readonly List<MeshRenderer> _gone = new();
     private int _frame;
 
@@ -47,13 +47,15 @@ internal sealed class StaticBatches : IDisposable
             var mesh = renderer.Mesh!;
             var material = renderer.Material!;
             var root = Group(renderer.Transform);
+            float detail = MeshPass.DetailOf(renderer);
             if (!_tracks.TryGetValue(renderer, out var track))
             {
-                track = new Track { Model = model, Mesh = mesh, Version = mesh.Version, Material = material, Root = root, Reflected = renderer.Reflected };
+                track = new Track { Model = model, Mesh = mesh, Version = mesh.Version, Material = material, Root = root, Reflected = renderer.Reflected, Detail = detail };
                 _tracks[renderer] = track;
             }
             else if (track.Model != model || !ReferenceEquals(track.Mesh, mesh) || track.Version != mesh.Version ||
-                     !ReferenceEquals(track.Material, material) || !ReferenceEquals(track.Root, root) || track.Reflected != renderer.Reflected)
+                     !ReferenceEquals(track.Material, material) || !ReferenceEquals(track.Root, root) || track.Reflected != renderer.Reflected ||
+                     track.Detail != detail)
             {
                 Leave(renderer, track);
                 track.Model = model;
@@ -62,6 +64,7 @@ internal sealed class StaticBatches : IDisposable
                 track.Material = material;
                 track.Root = root;
                 track.Reflected = renderer.Reflected;
+                track.Detail = detail;
                 track.Still = 0;
             }
             else
@@ -73,10 +76,10 @@ internal sealed class StaticBatches : IDisposable
             if (track.In is null && track.Still >= SettleFrames && mesh.TriangleCount <= MaxBatchedTriangles)
             {
                 var center = Vector3.Transform(mesh.Bounds.Center, model);
-                var key = (material, root, (int)MathF.Floor(center.X / CellSize), (int)MathF.Floor(center.Z / CellSize), renderer.Reflected);
+                var key = (material, root, (int)MathF.Floor(center.X / CellSize), (int)MathF.Floor(center.Z / CellSize), renderer.Reflected, detail);
                 if (!_batches.TryGetValue(key, out var batch))
                 {
-                    batch = new Batch(material, renderer.Reflected);
+                    batch = new Batch(material, renderer.Reflected, detail);
                     _batches[key] = batch;
                 }
 
@@ -134,7 +137,7 @@ internal sealed class StaticBatches : IDisposable
 
     private void Rebuild()
     {
-        List<(Material, object, int, int, bool)>? empty = null;
+        List<(Material, object, int, int, bool, float)>? empty = null;
         foreach (var (key, batch) in _batches)
         {
             if (!batch.Dirty)
@@ -172,11 +175,14 @@ internal sealed class StaticBatches : IDisposable
         }
     }
 
-    internal sealed class Batch(Material material, bool reflected)
+    internal sealed class Batch(Material material, bool reflected, float detailSize)
     {
         public Material Material { get; } = material;
 
         public bool Reflected { get; } = reflected;
+
+        /// <summary>The members' detail size (they share it), metres; 0: judged by the bounds.</summary>
+        public float DetailSize { get; } = detailSize;
 
         public HashSet<MeshRenderer> Members { get; } = new(ReferenceEqualityComparer.Instance);
 
@@ -195,6 +201,7 @@ internal sealed class StaticBatches : IDisposable
         public required Material Material;
         public required object Root;
         public bool Reflected;
+        public float Detail;
         public int Still;
         public int Seen;
         public Batch? In;

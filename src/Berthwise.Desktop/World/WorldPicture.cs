@@ -42,6 +42,36 @@ public sealed class WorldPicture
         return sum / (3.0 * Width * Height);
     }
 
+    /// <summary>Standard deviation of the pixels' brightness (0..255 scale): near 0 for a flat picture.</summary>
+    public double BrightnessDeviation()
+    {
+        double mean = MeanBrightness();
+        double sum = 0;
+        for (int i = 0; i < Pixels.Length; i += 4)
+        {
+            double d = ((Pixels[i] + Pixels[i + 1] + Pixels[i + 2]) / 3.0) - mean;
+            sum += d * d;
+        }
+
+        return Math.Sqrt(sum / (Width * Height));
+    }
+
+    /// <summary>Share 0..1 of the pixels taken by the most common RGB colour.</summary>
+    public double CommonestColourShare()
+    {
+        var counts = new Dictionary<int, int>();
+        int best = 0;
+        for (int i = 0; i < Pixels.Length; i += 4)
+        {
+            int key = (Pixels[i] << 16) | (Pixels[i + 1] << 8) | Pixels[i + 2];
+            int n = counts.GetValueOrDefault(key) + 1;
+            counts[key] = n;
+            best = Math.Max(best, n);
+        }
+
+        return best / (double)(Width * Height);
+    }
+
     /// <summary>Number of distinct RGB colours.</summary>
     public int DistinctColours()
     {

@@ -23,6 +23,14 @@ public sealed class MeshRenderer : Component
     /// </summary>
     public bool Reflected { get; set; } = true;
 
+    /// <summary>
+    /// Size in metres of the things this mesh is made of (for a merged mesh of many bollards,
+    /// about one bollard), or 0 when the whole mesh is one thing. The renderer may leave out the
+    /// mesh, or the parts of a large one, where something this size would cover no more than a
+    /// couple of pixels. Negative and non-finite values count as 0.
+    /// </summary>
+    public float DetailSize { get; set; }
+
     /// <summary>Whether this renderer should be drawn now: enabled, with a mesh and material, on an active object.</summary>
     public bool IsVisible => Enabled && Mesh is not null && Material is not null && !IsDestroyed && GameObject.ActiveInHierarchy;
 }

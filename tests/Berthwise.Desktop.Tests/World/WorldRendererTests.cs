@@ -192,6 +192,30 @@ public sealed class WorldRendererTests : IDisposable
     }
 
     [Fact]
+    public void A_merged_mesh_spread_over_the_map_is_drawn_only_where_it_is_in_the_picture_and_its_small_things_only_while_near()
+    {
+        // Posts 0.4 m thick every 10 m along a line past the camera, from 1 km behind it to 1.6 km ahead, as one mesh.
+        var post = MeshBuilder.Box(0.4f, 1.2f, 0.4f);
+        var parts = Enumerable.Range(0, 261).Select(i => MeshPart.At(post, new Vector3(-4f, 1.8f, -1000f + (i * 10f)))).ToList();
+        var posts = MeshBuilder.Merge(parts, "posts");
+        MeshRenderer? renderer = null;
+        var harbour = new TestHarbour(scene => renderer = TestHarbour.AddMesh(scene, "Posts", posts, new Material(new Color(0.9f, 0.9f, 0.1f)), Vector3.Zero));
+        harbour.Host.FindObjectOfType<WaterSurface>()!.Reflections = false;
+        int others = CapturedTriangles(harbour, posts, visible: false);
+
+        int whole = CapturedTriangles(harbour, posts, visible: true) - others;
+        var all = Capture(harbour, null);
+        renderer!.DetailSize = 0.4f;
+        int near = CapturedTriangles(harbour, posts, visible: true) - others;
+        var small = Capture(harbour, "detail-culled");
+
+        Assert.InRange(whole, 1, (posts.TriangleCount * 3) / 4); // the posts behind the camera are left out
+        Assert.InRange(near, 1, whole / 3);                     // and with their size known, the far ones too
+        Assert.True(small.ShareDifferent(all, threshold: 8) < 0.002, $"leaving out the far posts changed {small.ShareDifferent(all, threshold: 8):P2} of the picture");
+        AssertNoErrors();
+    }
+
+    [Fact]
     public void Particles_sprites_and_text_draw_over_the_scene()
     {
         var harbour = new TestHarbour();
@@ -248,6 +272,18 @@ public sealed class WorldRendererTests : IDisposable
                 break;
             default: throw new ArgumentOutOfRangeException(nameof(effect), effect, null);
         }
+    }
+
+    /// <summary>Triangles drawn in one frame with the mesh <paramref name="mesh"/>'s renderer shown or hidden.</summary>
+    private int CapturedTriangles(TestHarbour harbour, Mesh mesh, bool visible)
+    {
+        foreach (var r in harbour.Host.Rendering.Components<MeshRenderer>().Where(r => ReferenceEquals(r.Mesh, mesh)))
+        {
+            r.Enabled = visible;
+        }
+
+        Assert.NotNull(_world.Capture(harbour.Host));
+        return _world.Renderer.LastFrame.Triangles;
     }
 
     private static bool IsMagenta((byte R, byte G, byte B) c) => c.R > 120 && c.B > 120 && c.G < 0.6 * Math.Min(c.R, c.B);

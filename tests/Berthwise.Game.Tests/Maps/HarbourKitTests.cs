@@ -46,6 +46,36 @@ public class HarbourKitTests
     }
 
     [Fact]
+    public void Small_things_are_batched_apart_with_their_detail_size_and_out_of_the_reflection_but_glowing_ones_are_not()
+    {
+        var (_, scene) = Load(s =>
+        {
+            var b = new HarbourBuilder(s, seed: 1);
+            Bollard.Place(b, new Vector3(0f, 64.8f, 0f));                                            // about 0.6 m
+            b.Draw(b.Materials.Steel, MeshBuilder.Box(0.5f, 2f, 2f), new Vector3(5f, 64f, 0f));      // 2 m
+            b.Draw(b.Materials.Steel, MeshBuilder.Box(4f, 4f, 30f), new Vector3(9f, 64f, 0f));       // a shed
+            b.Draw(b.Materials.LampGlass, MeshBuilder.Sphere(0.3f, 8, 5), new Vector3(0f, 68f, 0f)); // a lantern
+            b.Finish();
+        });
+
+        var renderers = scene.AllObjects().SelectMany(o => o.GetComponents<MeshRenderer>()).ToDictionary(r => r.GameObject.Name);
+        Assert.Equal(4, renderers.Count);
+        var expected = new (string Name, float Detail, bool Reflected)[]
+        {
+            ("steel 0,0 detail 1", 1f, false),
+            ("steel 0,0 detail 3", 3f, false),
+            ("steel 0,0", 0f, true),
+            ("lamp glass 0,0", 0f, true),
+        };
+        foreach (var (name, detail, reflected) in expected)
+        {
+            Assert.True(renderers.TryGetValue(name, out var r), $"no batch \"{name}\" among {string.Join(", ", renderers.Keys)}");
+            Assert.Equal(detail, r!.DetailSize);
+            Assert.Equal(reflected, r.Reflected);
+        }
+    }
+
+    [Fact]
     public void Lamps_windows_and_pools_of_light_come_on_when_the_sun_goes_out_and_off_when_it_returns()
     {
         var (t, scene) = Load(s =>

@@ -254,7 +254,7 @@ public class MapObjectsTests(FourMaps maps) : IClassFixture<FourMaps>
     public void A_map_is_a_few_hundred_drawn_meshes_with_soft_fenders_and_buoy_lines(int map)
     {
         var renderers = maps[map].Scene.AllObjects().SelectMany(o => o.GetComponents<MeshRenderer>()).ToList();
-        Assert.InRange(renderers.Count, 60, 300);
+        Assert.InRange(renderers.Count, 60, 400); // scenery by material, cell and size class, and the moored boats
         Assert.All(renderers, r => Assert.True(r.Mesh is not null && r.Material is not null, r.ToString()));
         var soft = maps[map].Scene.AllObjects().Where(o => o.Tag == "NoCrashSound" && o.GetComponent<Collider>() is { IsTrigger: false }).ToList();
         Assert.True(soft.Count >= 10, $"{soft.Count} soft colliders");

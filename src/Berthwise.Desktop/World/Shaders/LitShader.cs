@@ -4,7 +4,8 @@ namespace Berthwise.Desktop.World.Shaders;
 /// Meshes: the sun (diffuse and a highlight), hemispheric sky light, up to four point lights,
 /// fog, the procedural patterns of the material and its emission. The MIRROR variant, for the
 /// small and rippled mirror picture in the water, leaves out the fine pattern detail, the
-/// highlight and the point lights.
+/// highlight and the point lights. Far away the fine patterns (planks, concrete, ripples) are
+/// smaller than a pixel and are drawn as their average colour, which is cheaper and shimmers less.
 /// </summary>
 internal static class LitShader
 {
@@ -60,6 +61,9 @@ internal static class LitShader
         uniform vec3 uCameraPos;
         uniform float uReflection;
         uniform float uTime;
+
+        const float FINE_NEAR = 110.0;
+        const float FINE_FAR = 170.0;
 
         uniform int uPointCount;
         uniform vec3 uPointPos[4];
@@ -135,6 +139,15 @@ internal static class LitShader
             return base;
         }
 
+        // The average colour of a fine pattern, as it looks from far away.
+        vec3 averageSurface(vec3 base, vec3 second)
+        {
+            if (uPattern == 3) return mix(base * 0.93, second, 0.085);
+            if (uPattern == 4) return mix(base, second, 0.015);
+            if (uPattern == 5) return mix(base, second, 0.5);
+            return base;
+        }
+
         void main()
         {
             vec3 toCamera = uCameraPos - vWorld;
@@ -152,8 +165,13 @@ internal static class LitShader
             vec3 base = (uPattern == 0 || uPattern == 3 || uPattern == 4 ? uColor.rgb : mix(uColor.rgb, uPatternColor, 0.3)) * vColor.rgb;
             finalColor = vec4(applyFog(base * light + uEmission * glow, distance), uColor.a * vColor.a);
         #else
-            float glow;
-            vec3 base = surface(uColor.rgb, uPatternColor, vPattern, vAxis, glow) * vColor.rgb;
+            float glow = 1.0;
+            bool fine = uPattern >= 3 && uPattern <= 5;
+            float far = fine ? smoothstep(FINE_NEAR, FINE_FAR, distance) : 0.0;
+            vec3 base = vec3(0.0);
+            if (far < 1.0) base = surface(uColor.rgb, uPatternColor, vPattern, vAxis, glow);
+            if (far > 0.0) base = mix(base, averageSurface(uColor.rgb, uPatternColor), far);
+            base *= vColor.rgb;
 
             for (int i = 0; i < 4; i++)
             {

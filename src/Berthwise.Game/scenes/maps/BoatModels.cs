@@ -86,8 +86,8 @@ public static class BoatModels
                 parts.Add(Spar(0.22f, 4.4f, new Vector3(-1f, deck + 2.15f, 0f), Canvas));
                 break;
             case BoatKind.Rib:
-                parts.Add(new MeshPart(MeshBuilder.Capsule(0.3f, l * 0.86f, 10, 3), Matrix4x4.CreateRotationZ(MathF.PI * 0.5f) * Matrix4x4.CreateTranslation(-0.2f, deck + 0.05f, (beam * 0.5f) - 0.3f), Grey));
-                parts.Add(new MeshPart(MeshBuilder.Capsule(0.3f, l * 0.86f, 10, 3), Matrix4x4.CreateRotationZ(MathF.PI * 0.5f) * Matrix4x4.CreateTranslation(-0.2f, deck + 0.05f, -(beam * 0.5f) + 0.3f), Grey));
+                parts.Add(new MeshPart(MeshBuilder.Capsule(0.3f, l * 0.86f, 8, 2), Matrix4x4.CreateRotationZ(MathF.PI * 0.5f) * Matrix4x4.CreateTranslation(-0.2f, deck + 0.05f, (beam * 0.5f) - 0.3f), Grey));
+                parts.Add(new MeshPart(MeshBuilder.Capsule(0.3f, l * 0.86f, 8, 2), Matrix4x4.CreateRotationZ(MathF.PI * 0.5f) * Matrix4x4.CreateTranslation(-0.2f, deck + 0.05f, -(beam * 0.5f) + 0.3f), Grey));
                 parts.Add(Block(new Vector3(0.8f, 1f, 0.7f), new Vector3(0.3f, deck + 0.5f, 0f), White));
                 parts.Add(Block(new Vector3(0.5f, 0.8f, 0.6f), new Vector3(-3.1f, deck + 0.2f, 0f), Black));
                 break;
@@ -219,9 +219,9 @@ public static class BoatModels
 
     /// <summary>A vertical round post standing at <paramref name="foot"/>.</summary>
     private static MeshPart Pole(float radius, float height, Vector3 foot, Color tint) =>
-        MeshPart.At(MeshBuilder.Cylinder(radius, height, 8), foot + new Vector3(0f, height * 0.5f, 0f), tint: tint);
+        MeshPart.At(MeshBuilder.Cylinder(radius, height, 6), foot + new Vector3(0f, height * 0.5f, 0f), tint: tint);
 
     /// <summary>A horizontal round spar along x centred on <paramref name="centre"/>.</summary>
     private static MeshPart Spar(float radius, float length, Vector3 centre, Color tint) =>
-        new(MeshBuilder.Capsule(radius, length, 8, 2), Matrix4x4.CreateRotationZ(MathF.PI * 0.5f) * Matrix4x4.CreateTranslation(centre), tint);
+        new(MeshBuilder.Capsule(radius, length, 6, 1), Matrix4x4.CreateRotationZ(MathF.PI * 0.5f) * Matrix4x4.CreateTranslation(centre), tint);
 }

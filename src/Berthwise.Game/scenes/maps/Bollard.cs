@@ -13,8 +13,8 @@ public static class Bollard
     public static void Place(HarbourBuilder b, Vector3 foot)
     {
         var mesh = b.Shape("bollard", () => MeshBuilder.Lathe(
-            [new(0f, 0f), new(0.24f, 0f), new(0.22f, 0.1f), new(0.15f, 0.42f), new(0.25f, 0.55f), new(0.25f, 0.66f), new(0f, 0.7f)],
-            segments: 10));
+            [new(0f, 0f), new(0.24f, 0f), new(0.15f, 0.42f), new(0.25f, 0.55f), new(0.25f, 0.66f), new(0f, 0.7f)],
+            segments: 7));
         b.Draw(b.Materials.Steel, mesh, foot, tint: Iron);
     }
 

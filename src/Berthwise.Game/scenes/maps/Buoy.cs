@@ -23,7 +23,7 @@ public static class Buoy
     /// <summary>A round mooring buoy at a map point, half under water.</summary>
     public static void Mooring(HarbourBuilder b, GameObject parent, Vector2 at, Color? tint = null)
     {
-        var ball = b.Shape("mooring buoy", () => MeshBuilder.Sphere(0.5f, 10, 6));
+        var ball = b.Shape("mooring buoy", () => MeshBuilder.Sphere(0.5f, 8, 5));
         var ring = b.Shape("mooring ring", () => MeshBuilder.Cylinder(0.08f, 0.3f, 6));
         b.Draw(b.Materials.Gloss, ball, HarbourBuilder.At(at, MapHeights.Water + 0.1f), tint: tint ?? MooringOrange);
         b.Draw(b.Materials.Steel, ring, HarbourBuilder.At(at, MapHeights.Water + 0.7f), tint: new Color(0.3f, 0.3f, 0.3f));
@@ -37,7 +37,7 @@ public static class Buoy
     public static void Channel(HarbourBuilder b, GameObject parent, GameObject lights, Vector2 at, bool port)
     {
         var m = b.Materials;
-        var body = b.Shape("channel buoy body", () => MeshBuilder.Lathe([new(0f, -0.6f), new(1.1f, -0.6f), new(1.2f, 0.5f), new(0.5f, 0.8f), new(0.35f, 2.6f), new(0f, 2.6f)], 14));
+        var body = b.Shape("channel buoy body", () => MeshBuilder.Lathe([new(0f, -0.6f), new(1.1f, -0.6f), new(1.2f, 0.5f), new(0.5f, 0.8f), new(0.35f, 2.6f), new(0f, 2.6f)], 10));
         var can = b.Shape("can topmark", () => MeshBuilder.Cylinder(0.35f, 0.6f, 10));
         var cone = b.Shape("cone topmark", () => MeshBuilder.Cone(0.42f, 0.65f, 10));
         var lamp = b.Shape("buoy lamp", () => MeshBuilder.Cylinder(0.14f, 0.3f, 8));
@@ -69,7 +69,7 @@ public static class Buoy
         float length = dir.Length();
         float yaw = HarbourBuilder.YawOf(dir);
         var mid = (from + to) * 0.5f;
-        var bead = b.Shape("line float", () => MeshBuilder.Sphere(0.22f, 8, 5));
+        var bead = b.Shape("line float", () => MeshBuilder.Sphere(0.22f, 6, 4));
         var rope = b.Shape("line rope", () => MeshBuilder.Box(1f, 0.05f, 0.05f));
         int count = Math.Max(1, (int)(length / spacing));
         for (int i = 0; i <= count; i++)

@@ -12,7 +12,11 @@ namespace Berthwise.Game.Scenes.Maps;
 /// What the harbour parts of one map draw into and collide with. Static scenery is batched:
 /// every part adds its meshes to the batch of its material and of the square cell it stands
 /// in, and <see cref="Finish"/> merges each batch into one drawn mesh under "Scenery", so a
-/// map is a few hundred draws however many bollards it has. Solid parts get static box
+/// map is a few hundred draws however many bollards it has. Small things (bollards, pile caps,
+/// ladders, crates, rocks, tree trunks) go into batches of their own, which carry their
+/// detail size (<see cref="MeshRenderer.DetailSize"/>, so the renderer can leave them out
+/// where they are too far away to see) and stay out of the water's reflection; glowing
+/// materials are never counted small, so distant lamps still shine at night. Solid parts get static box
 /// colliders on named objects beside the part they belong to. Lamps register with the map's
 /// <see cref="HarbourLights"/>.
 /// </summary>
@@ -21,7 +25,14 @@ public sealed class HarbourBuilder
     /// <summary>Edge of the square cells that scenery is batched by, metres.</summary>
     public const float CellSize = 400f;
 
-    private readonly Dictionary<(Material Material, int X, int Z), List<MeshPart>> _batches = new();
+    /// <summary>
+    /// Detail sizes of the small and the middling things, metres: a part whose size (the
+    /// geometric mean of its two larger extents) is below one of these goes into the batch of
+    /// the first it fits under; larger parts are scenery proper.
+    /// </summary>
+    public static readonly float[] DetailSizes = [1f, 3f];
+
+    private readonly Dictionary<(Material Material, int X, int Z, int Detail), List<MeshPart>> _batches = new();
     private readonly Dictionary<string, Mesh> _shapes = new();
     private readonly List<(Vector2 Centre, Vector2 Radii, float Height)> _hills = new();
 
@@ -87,7 +98,7 @@ public sealed class HarbourBuilder
     /// <summary>Adds a placed static mesh to the scenery.</summary>
     public void Draw(Material material, MeshPart part)
     {
-        var key = (material, Cell(part.Transform.M41), Cell(part.Transform.M43));
+        var key = (material, Cell(part.Transform.M41), Cell(part.Transform.M43), DetailClass(material, part));
         if (!_batches.TryGetValue(key, out var list))
         {
             list = new List<MeshPart>();
@@ -145,13 +156,19 @@ public sealed class HarbourBuilder
     public void Finish()
     {
         var scenery = Root.CreateChild("Scenery");
-        foreach (var ((material, x, z), parts) in _batches.OrderBy(b => b.Key.Material.Name, StringComparer.Ordinal).ThenBy(b => b.Key.X).ThenBy(b => b.Key.Z))
+        foreach (var ((material, x, z, detail), parts) in _batches.OrderBy(b => b.Key.Material.Name, StringComparer.Ordinal).ThenBy(b => b.Key.X).ThenBy(b => b.Key.Z).ThenBy(b => b.Key.Detail))
         {
-            string name = $"{material.Name} {x},{z}";
+            string name = detail == 0 ? $"{material.Name} {x},{z}" : $"{material.Name} {x},{z} detail {DetailSizes[detail - 1]:0}";
             var go = scenery.CreateChild(name);
             var renderer = go.AddComponent<MeshRenderer>();
             renderer.Mesh = MeshBuilder.Merge(parts, name);
             renderer.Material = material;
+            if (detail > 0)
+            {
+                renderer.DetailSize = DetailSizes[detail - 1];
+                renderer.Reflected = false;
+            }
+
             if (material == Materials.LightPool)
             {
                 renderer.CastShadows = false;
@@ -177,4 +194,27 @@ public sealed class HarbourBuilder
     public static Vector3 At(Vector2 point, float y) => new(point.X, y, point.Y);
 
     private static int Cell(float coordinate) => (int)MathF.Floor(coordinate / CellSize);
+
+    /// <summary>0 for scenery proper; 1 + the index into <see cref="DetailSizes"/> for a small thing.</summary>
+    private int DetailClass(Material material, MeshPart part)
+    {
+        if (material.Transparent || Materials.NightGlow.Any(g => g.Material == material))
+        {
+            return 0;
+        }
+
+        var size = part.Mesh.Bounds.Transformed(part.Transform).Size;
+        Span<float> sides = [size.X, size.Y, size.Z];
+        sides.Sort();
+        float across = MathF.Sqrt(sides[1] * sides[2]);
+        for (int i = 0; i < DetailSizes.Length; i++)
+        {
+            if (across < DetailSizes[i])
+            {
+                return i + 1;
+            }
+        }
+
+        return 0;
+    }
 }

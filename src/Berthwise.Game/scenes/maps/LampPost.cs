@@ -47,7 +47,7 @@ public static class LampPost
         {
             case LampStyle.Harbour:
             {
-                var pole = b.Shape("lamp pole 7", () => Shapes.CylinderOnGround(0.09f, 7f, 8));
+                var pole = b.Shape("lamp pole 7", () => Shapes.CylinderOnGround(0.09f, 7f, 6));
                 var arm = b.Shape("lamp arm", () => MeshBuilder.Box(1.3f, 0.08f, 0.08f));
                 var head = b.Shape("lamp head", () => MeshBuilder.Box(0.8f, 0.2f, 0.4f));
                 var tip = at + (HarbourBuilder.AlongYaw(armYaw) * 1.1f);
@@ -65,9 +65,9 @@ public static class LampPost
 
             case LampStyle.Promenade:
             {
-                var pole = b.Shape("lamp pole 4", () => MeshBuilder.Lathe([new(0f, 0f), new(0.16f, 0f), new(0.12f, 0.5f), new(0.06f, 0.7f), new(0.06f, 4.1f), new(0f, 4.1f)], 10));
-                var lantern = b.Shape("lantern", () => MeshBuilder.Sphere(0.36f, 10, 6));
-                var cap = b.Shape("lantern cap", () => MeshBuilder.Cone(0.3f, 0.3f, 10));
+                var pole = b.Shape("lamp pole 4", () => MeshBuilder.Lathe([new(0f, 0f), new(0.16f, 0f), new(0.12f, 0.5f), new(0.06f, 0.7f), new(0.06f, 4.1f), new(0f, 4.1f)], 7));
+                var lantern = b.Shape("lantern", () => MeshBuilder.Sphere(0.36f, 8, 5));
+                var cap = b.Shape("lantern cap", () => MeshBuilder.Cone(0.3f, 0.3f, 8));
                 b.Draw(m.Steel, pole, HarbourBuilder.At(at, ground), tint: Painted);
                 b.Draw(m.LampGlass, lantern, HarbourBuilder.At(at, ground + 4.35f));
                 b.Draw(m.Steel, cap, HarbourBuilder.At(at, ground + 4.7f), tint: Painted);
@@ -82,8 +82,8 @@ public static class LampPost
 
             case LampStyle.Pontoon:
             {
-                var post = b.Shape("pontoon light", () => Shapes.CylinderOnGround(0.1f, 0.8f, 8));
-                var glass = b.Shape("pontoon light glass", () => MeshBuilder.Cylinder(0.12f, 0.2f, 8));
+                var post = b.Shape("pontoon light", () => Shapes.CylinderOnGround(0.1f, 0.8f, 6));
+                var glass = b.Shape("pontoon light glass", () => MeshBuilder.Cylinder(0.12f, 0.2f, 6));
                 b.Draw(m.Steel, post, HarbourBuilder.At(at, ground), tint: Galvanised);
                 b.Draw(m.LampGlass, glass, HarbourBuilder.At(at, ground + 0.9f));
                 Pool(b, at, ground, 2.8f);
@@ -97,7 +97,7 @@ public static class LampPost
 
             case LampStyle.Floodlight:
             {
-                var mast = b.Shape("flood mast", () => MeshBuilder.Lathe([new(0f, 0f), new(0.35f, 0f), new(0.18f, 18f), new(0f, 18f)], 10));
+                var mast = b.Shape("flood mast", () => MeshBuilder.Lathe([new(0f, 0f), new(0.35f, 0f), new(0.18f, 18f), new(0f, 18f)], 8));
                 var frame = b.Shape("flood frame", () => MeshBuilder.Box(2.4f, 0.2f, 0.2f));
                 var flood = b.Shape("flood head", () => MeshBuilder.Box(0.7f, 0.5f, 0.35f));
                 b.Draw(m.Steel, mast, HarbourBuilder.At(at, ground), tint: Galvanised);

@@ -87,7 +87,7 @@ public static class Land
     public static void Tree(HarbourBuilder b, Vector2 at, float ground, float height, bool pine)
     {
         var m = b.Materials;
-        var trunk = b.Shape("trunk", () => Shapes.CylinderOnGround(0.18f, 1f, 6));
+        var trunk = b.Shape("trunk", () => MeshBuilder.Lathe([new(0.18f, 0f), new(0.15f, 1f)], 5));
         var shade = (float)b.Random.NextDouble() * 0.12f;
         b.Draw(m.Paint, trunk, HarbourBuilder.At(at, ground), scale: new Vector3(1f, height * 0.4f, 1f), tint: new Color(0.33f, 0.24f, 0.16f));
         if (pine)
@@ -97,7 +97,7 @@ public static class Land
         }
         else
         {
-            var crown = b.Shape("broadleaf crown", () => MeshBuilder.Sphere(1f, 8, 6));
+            var crown = b.Shape("broadleaf crown", () => MeshBuilder.Sphere(1f, 7, 5));
             b.Draw(m.Paint, crown, HarbourBuilder.At(at, ground + (height * 0.62f)), scale: new Vector3(height * 0.32f, height * 0.36f, height * 0.32f), tint: new Color(0.24f + shade, 0.42f + shade, 0.18f));
         }
     }

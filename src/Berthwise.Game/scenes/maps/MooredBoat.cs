@@ -107,10 +107,11 @@ public static class MooredBoat
 
     private static IEnumerable<MeshPart> HangingFenders(float length, float beam, float deck)
     {
-        var fender = MeshBuilder.Capsule(0.14f, 0.7f, 8, 2);
+        // Two a side, and coarse: at a boat's usual distance a fender is a few pixels.
+        var fender = MeshBuilder.Cylinder(0.14f, 0.7f, 5);
         foreach (int side in new[] { -1, 1 })
         {
-            for (int i = -1; i <= 1; i++)
+            for (int i = -1; i <= 1; i += 2)
             {
                 yield return MeshPart.At(fender, new Vector3((i * length * 0.18f) - (length * 0.05f), deck * 0.4f, side * ((beam * 0.5f) + 0.08f)), tint: FenderWhite);
             }

@@ -18,8 +18,8 @@ public static class Pile
     public static void Place(HarbourBuilder b, GameObject? colliders, Vector2 at, float top, float radius = 0.3f, Color? tint = null)
     {
         float height = top - MapHeights.Seabed;
-        var shaft = b.Shape($"pile {radius:0.00} {height:0.0}", () => Shapes.CylinderOnGround(radius, height, 10));
-        var cap = b.Shape($"pile cap {radius:0.00}", () => MeshBuilder.Cone(radius * 1.05f, radius * 1.2f, 10));
+        var shaft = b.Shape($"pile {radius:0.00} {height:0.0}", () => Shapes.CylinderOnGround(radius, height, 7));
+        var cap = b.Shape($"pile cap {radius:0.00}", () => MeshBuilder.Cone(radius * 1.05f, radius * 1.2f, 7));
         b.Draw(b.Materials.Steel, shaft, HarbourBuilder.At(at, MapHeights.Seabed), tint: tint ?? Galvanised);
         b.Draw(b.Materials.Paint, cap, HarbourBuilder.At(at, top + (radius * 0.6f)), tint: CapWhite);
         if (colliders is not null)

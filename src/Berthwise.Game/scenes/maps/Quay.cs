@@ -91,7 +91,7 @@ public static class Quay
             [
                 MeshPart.At(MeshBuilder.Box(0.06f, 3.2f, 0.06f), new Vector3(-0.22f, 0f, 0f)),
                 MeshPart.At(MeshBuilder.Box(0.06f, 3.2f, 0.06f), new Vector3(0.22f, 0f, 0f)),
-                .. Enumerable.Range(0, 8).Select(i => MeshPart.At(MeshBuilder.Box(0.44f, 0.04f, 0.04f), new Vector3(0f, -1.4f + (i * 0.4f), 0f))),
+                .. Enumerable.Range(0, 6).Select(i => MeshPart.At(MeshBuilder.Box(0.44f, 0.04f, 0.04f), new Vector3(0f, -1.4f + (i * 0.55f), 0f))),
             ],
             "ladder"));
         for (float along = 20f; along < length - 10f; along += 40f)

@@ -47,7 +47,7 @@ public static class Shapes
     /// <summary>A rough boulder about one metre across: a low sphere pulled out of round.</summary>
     public static Mesh Boulder(int variant)
     {
-        var mesh = MeshBuilder.Sphere(0.5f, 6, 4);
+        var mesh = MeshBuilder.Sphere(0.5f, 5, 4);
         var random = new Random(variant * 7919 + 17);
         var moved = new Vector3[mesh.VertexCount];
         var offsets = new Dictionary<Vector3, Vector3>();
