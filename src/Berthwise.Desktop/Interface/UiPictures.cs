@@ -17,11 +17,19 @@ public static class UiPictures
     public const string LeverKnob = PictureNames.LeverKnob;
     public const string Star = PictureNames.Star;
     public const string Wheel = PictureNames.Wheel;
+    public const string Arrow = PictureNames.Arrow;
 
-    public static IReadOnlyList<string> Names { get; } = [Disc, Ring, Knob, LeverKnob, Star, Wheel];
+    public static IReadOnlyList<string> Names { get; } = [Disc, Ring, Knob, LeverKnob, Star, Wheel, Arrow];
 
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
     private static readonly Vector2[] StarOutline = MakeStar(0.48f, 0.2f);
+
+    /// <summary>Head from the top edge down to the middle, shaft on to the bottom edge.</summary>
+    private static readonly Vector2[] ArrowOutline =
+    [
+        new(0.5f, 0.03f), new(0.86f, 0.46f), new(0.62f, 0.46f), new(0.62f, 0.97f),
+        new(0.38f, 0.97f), new(0.38f, 0.46f), new(0.14f, 0.46f),
+    ];
 
     /// <summary>True when <paramref name="name"/> is one of <see cref="Names"/>.</summary>
     public static bool IsKnown(string? name) => name is not null && Names.Contains(name);
@@ -45,6 +53,7 @@ public static class UiPictures
             LeverKnob => LeverKnobAt(p),
             Star => (1f, Inside(StarOutline, p)),
             Wheel => WheelAt(p, r),
+            Arrow => (1f, Inside(ArrowOutline, p)),
             _ => (0f, false),
         };
     }

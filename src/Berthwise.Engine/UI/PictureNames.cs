@@ -12,4 +12,7 @@ public static class PictureNames
     public const string LeverKnob = "lever-knob";
     public const string Star = "star";
     public const string Wheel = "wheel";
+
+    /// <summary>An arrow pointing up the picture; turn the image to point it (the wind and current dials).</summary>
+    public const string Arrow = "arrow";
 }

@@ -48,6 +48,15 @@ public class UiPicturesTests
         Assert.True(top.Brightness < bottom.Brightness - 0.3f);
     }
 
+    [Theory]
+    [InlineData(0.5f, 0.1f, true)]   // the tip
+    [InlineData(0.25f, 0.42f, true)] // the head is wide
+    [InlineData(0.25f, 0.7f, false)] // the shaft is narrow
+    [InlineData(0.5f, 0.9f, true)]
+    [InlineData(0.2f, 0.1f, false)]
+    public void The_arrow_points_up_its_picture(float x, float y, bool covered) =>
+        Assert.Equal(covered, UiPictures.Sample(UiPictures.Arrow, x, y).Covered);
+
     [Fact]
     public void Unknown_names_are_not_pictures()
     {

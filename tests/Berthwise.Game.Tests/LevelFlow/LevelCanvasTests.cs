@@ -62,7 +62,7 @@ public class LevelCanvasTests
             for (int j = i + 1; j < parts.Length; j++)
             {
                 bool timers = parts[i].Name.Contains("Timer") && parts[j].Name.Contains("Timer");
-                Assert.True(timers || !Overlap(parts[i].Rect, parts[j].Rect), $"{parts[i].Name} covers {parts[j].Name}");
+                Assert.True(timers || !Overlap(parts[i].Rect, parts[j].Rect), $"{parts[i].Name} {parts[i].Rect} covers {parts[j].Name} {parts[j].Rect}");
             }
         }
     }

@@ -4,7 +4,7 @@ using Berthwise.Game.Records;
 
 namespace Berthwise.Game.Tests.LevelHarness;
 
-/// <summary>What a player can press in a level in play: no control covers another, at 16:9 and ultrawide.</summary>
+/// <summary>What a player can press or read in a level in play: no control or dial covers another, at 16:9 and ultrawide.</summary>
 public class ControlsLayoutTests
 {
     public static TheoryData<int, int, int> BoatsAndScreens()
@@ -28,6 +28,14 @@ public class ControlsLayoutTests
         level.RunUntilSetUp();
         level.T.Host.Find("StartGame")!.GetComponent<Button>()!.PerformClick();
         level.Run(0.5);
+
+        // The wind and current dials of the levels that have them must find room too.
+        var canvas = level.Controller!.playerControls!.Transform.Parent!;
+        foreach (var dial in new[] { "inGameData/WindDial", "inGameData/CurrentDial" })
+        {
+            canvas.Find(dial)!.GameObject.SetActive(true);
+        }
+
         AssertApart(level, "first mode");
 
         if (level.T.Host.Find("DrivingModeButton") is { } mode)
@@ -42,7 +50,7 @@ public class ControlsLayoutTests
     {
         var canvas = level.Controller!.playerControls!.Transform.Parent!.GameObject;
         var controls = canvas.SelfAndDescendants(includeInactive: false)
-            .Where(g => g != canvas && (g.GetComponent<Selectable>() is not null || g.GetComponent<EventTrigger>() is not null))
+            .Where(g => g != canvas && (g.GetComponent<Selectable>() is not null || g.GetComponent<EventTrigger>() is not null || g.Name.EndsWith("Dial", StringComparison.Ordinal)))
             .ToList();
 
         // A control's own parts (a slider's handle, a wheel's picture) lie inside it.

@@ -63,6 +63,7 @@ public static partial class BoatScene
         ForcePoints(root, plan);
         Effects(root, plan, scheme, boat, stats);
         Sounds(root, boat, boatId);
+        NavigationLights(root, plan);
         var cameras = CameraRig(scene, root, body, stats);
         Controls(scene, boat, scheme, cameras);
 

@@ -11,10 +11,12 @@ public sealed partial class LevelCanvas
 {
     private void BuildInGameData()
     {
-        var data = Place(Canvas, "inGameData", TopLeft, new(20f, 20f), new(200f, 250f)).GameObject;
+        // Side by side right of the boat's camera buttons and under the timer: clear of the
+        // wheel and thrusters below even on an ultrawide screen, where the canvas is shorter.
+        var data = Place(Canvas, "inGameData", TopLeft, new(240f, 110f), new(410f, 100f)).GameObject;
         InGameData = data;
         WindDial = Dial(data, "WindDial", SceneTextKeys.Wind, 0f, out var windSpeed, out var windSpinner);
-        CurrentDial = Dial(data, "CurrentDial", SceneTextKeys.Current, 130f, out var currentSpeed, out var currentSpinner);
+        CurrentDial = Dial(data, "CurrentDial", SceneTextKeys.Current, 210f, out var currentSpeed, out var currentSpinner);
         WindSpeedText = windSpeed;
         WindSpinner = windSpinner;
         CurrentSpeedText = currentSpeed;
@@ -22,18 +24,18 @@ public sealed partial class LevelCanvas
     }
 
     /// <summary>A dial: caption, turning arrow and speed read-out; hidden until the level has that hazard.</summary>
-    private GameObject Dial(GameObject parent, string name, string captionKey, float top, out TextLabel speed, out GameObject spinner)
+    private GameObject Dial(GameObject parent, string name, string captionKey, float left, out TextLabel speed, out GameObject spinner)
     {
-        var dial = Place(parent, name, TopLeft, new(0f, top), new(200f, 120f));
+        var dial = Place(parent, name, TopLeft, new(left, 0f), new(200f, 100f));
         Backing(dial, PanelColour);
         var go = dial.GameObject;
-        Colour(Localized(go, captionKey, TopCentre, new(0f, 4f), new(190f, 26f), 20f), CaptionColour);
+        Colour(Localized(go, captionKey, TopCentre, new(0f, 2f), new(190f, 24f), 20f), CaptionColour);
 
-        var arrow = Place(go, name.Replace("Dial", "Spinner", StringComparison.Ordinal), TopCentre, new(0f, 58f), new(44f, 44f), Centre);
-        Box(arrow, Color.White).Picture = SpriteNames.Arrow;
+        var arrow = Place(go, name.Replace("Dial", "Spinner", StringComparison.Ordinal), TopCentre, new(0f, 49f), new(38f, 38f), Centre);
+        Box(arrow, Color.White).Picture = PictureNames.Arrow;
         spinner = arrow.GameObject;
 
-        speed = Text(Place(go, name.Replace("Dial", "SpeedText", StringComparison.Ordinal), TopCentre, new(0f, 86f), new(190f, 28f)), string.Empty, 20f);
+        speed = Text(Place(go, name.Replace("Dial", "SpeedText", StringComparison.Ordinal), TopCentre, new(0f, 70f), new(190f, 26f)), string.Empty, 20f);
         go.SetActive(false);
         return go;
     }
