@@ -11,6 +11,8 @@ namespace Berthwise.Bench;
 /// player camera behind the boat at the level's start: the world renderer at each reflection
 /// size with FXAA (the settings' first-run defaults) against the bare raylib loop over the same
 /// meshes, and the default settings by night. Frames step the whole game as play does.
+/// BERTHWISE_BENCH_QUICK=1 measures the default settings only (no bare loop, no other sizes);
+/// with BERTHWISE_RENDER_SHOTS=folder a PNG of each map by day and night is saved there.
 /// </summary>
 internal static class RenderMaps
 {
@@ -30,6 +32,8 @@ internal static class RenderMaps
     {
         using var quiet = DevLog.Use(new ErrorsOnly());
         using var renderer = new WorldRenderer(null);
+        bool quick = Environment.GetEnvironmentVariable("BERTHWISE_BENCH_QUICK") == "1";
+        int[] sizes = quick ? [512] : [256, 512, 1024, 2048];
         var summary = new List<string>();
         foreach (var (map, boat, level, nightBoat, nightLevel) in Maps)
         {
@@ -40,11 +44,15 @@ internal static class RenderMaps
                     continue;
                 }
 
-                double bare = RenderBareLoop.Run(day.Host, WarmUp / 2, Measured);
                 Console.WriteLine($"  {map} (level {boat}:{level}): {Describe(day)}");
-                Console.WriteLine($"    bare raylib loop, same meshes:       {bare,7:0.0} fps");
+                double bare = quick ? double.NaN : RenderBareLoop.Run(day.Host, WarmUp / 2, Measured);
+                if (!quick)
+                {
+                    Console.WriteLine($"    bare raylib loop, same meshes:       {bare,7:0.0} fps");
+                }
+
                 double defaults = 0;
-                foreach (int size in new[] { 256, 512, 1024, 2048 })
+                foreach (int size in sizes)
                 {
                     day.Water!.ReflectionTextureSize = size;
                     var (fps, stats) = WorldLoop(day, renderer, width, height);
@@ -52,6 +60,8 @@ internal static class RenderMaps
                     Console.WriteLine($"    world, FXAA, reflection {size,4}:        {fps,7:0.0} fps  ({fps / bare:0.00} of bare; {stats.DrawCalls} draws, {stats.Triangles / 1000}k triangles)");
                 }
 
+                day.Water!.ReflectionTextureSize = 512;
+                Shot(day, renderer, width, height, map + " day");
                 summary.Add($"    {map,-16} day   {defaults,6:0.0} fps");
             }
 
@@ -60,6 +70,7 @@ internal static class RenderMaps
             {
                 var (fps, stats) = WorldLoop(night, renderer, width, height);
                 Console.WriteLine($"    night (level {nightBoat}:{nightLevel}), FXAA, reflection 512: {fps,7:0.0} fps  ({stats.DrawCalls} draws, {stats.Triangles / 1000}k triangles)");
+                Shot(night, renderer, width, height, map + " night");
                 summary.Add($"    {map,-16} night {fps,6:0.0} fps");
             }
         }
@@ -108,6 +119,24 @@ internal static class RenderMaps
         }
 
         return (Measured / watch.Elapsed.TotalSeconds, renderer.LastFrame);
+    }
+
+    /// <summary>The next frame as a PNG in BERTHWISE_RENDER_SHOTS, when that is set.</summary>
+    private static void Shot(ComposedLevel level, WorldRenderer renderer, int width, int height, string name)
+    {
+        if (Environment.GetEnvironmentVariable("BERTHWISE_RENDER_SHOTS") is not { Length: > 0 } folder)
+        {
+            return;
+        }
+
+        Directory.CreateDirectory(folder);
+        Raylib.BeginDrawing();
+        renderer.Render(level.Host, width, height);
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        Raylib.ExportImage(image, Path.Combine(folder, name.Replace(' ', '-') + ".png"));
+        Raylib.UnloadImage(image);
+        Raylib.EndDrawing();
     }
 
     /// <summary>The game's own chatter stays out of the figures; its errors still show.</summary>

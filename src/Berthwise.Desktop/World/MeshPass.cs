@@ -17,7 +17,14 @@ namespace Berthwise.Desktop.World;
 /// </summary>
 internal sealed class MeshPass : IDisposable
 {
-    private readonly ShaderProgram _lit = new("lit", LitShader.Vertex, LitShader.Fragment(mirror: false));
+    private readonly ShaderProgram[] _lit = Enum.GetValues<MaterialPattern>()
+        .Select(p => new ShaderProgram($"lit ({p})", LitShader.Vertex, LitShader.Fragment(mirror: false, p)))
+        .ToArray();
+    private readonly bool[] _litReady;
+    private readonly int[] _litLights;
+    private readonly Vector3[] _pointPositions = new Vector3[LitShader.MaxPointLights];
+    private readonly Vector3[] _pointColors = new Vector3[LitShader.MaxPointLights];
+    private readonly float[] _pointRanges = new float[LitShader.MaxPointLights];
     private readonly ShaderProgram _mirror = new("lit (mirror)", LitShader.Vertex, LitShader.Fragment(mirror: true));
     private readonly MeshCache _cache;
     private readonly StaticBatches _batches = new();
@@ -39,6 +46,8 @@ internal sealed class MeshPass : IDisposable
     public MeshPass(MeshCache cache)
     {
         _cache = cache;
+        _litReady = new bool[_lit.Length];
+        _litLights = new int[_lit.Length];
     }
 
     public int DrawCalls { get; private set; }
@@ -66,22 +75,11 @@ internal sealed class MeshPass : IDisposable
     /// <param name="clipBelow">For the mirror picture: the water level; what lies wholly below it is skipped.</param>
     public void Draw(FrameView view, SceneLighting lighting, float time, float? clipBelow, bool transparent)
     {
-        var program = view.Mirrored ? _mirror : _lit;
-        if (!program.IsValid)
-        {
-            return;
-        }
-
         Collect(view, clipBelow, transparent);
         if (_draw.Count == 0)
         {
             return;
         }
-
-        program.Use();
-        lighting.ApplyTo(program);
-        program.Set("uCameraPos", view.Eye);
-        program.Set("uTime", time);
 
         Rlgl.EnableDepthTest();
         if (transparent)
@@ -96,8 +94,46 @@ internal sealed class MeshPass : IDisposable
             Rlgl.DisableColorBlend();
         }
 
+        // Each program gets the light and the camera once, when it is first needed; the mirror
+        // program is the same for every pattern and leaves out the point lights.
+        Array.Clear(_litReady);
+        bool mirrorReady = false;
+        ShaderProgram? current = null;
         foreach (var item in _draw)
         {
+            int pattern = view.Mirrored ? -1 : PatternIndex(item.Material);
+            var program = pattern < 0 ? _mirror : _lit[pattern];
+            if (!program.IsValid)
+            {
+                continue;
+            }
+
+            bool ready = pattern < 0 ? mirrorReady : _litReady[pattern];
+            if (!ready)
+            {
+                SetUp(program, view, lighting, time);
+                current = program;
+                if (pattern < 0)
+                {
+                    mirrorReady = true;
+                }
+                else
+                {
+                    _litReady[pattern] = true;
+                    _litLights[pattern] = (1 << lighting.PointCount) - 1;
+                }
+            }
+            else if (!ReferenceEquals(program, current))
+            {
+                program.Use();
+                current = program;
+            }
+
+            if (pattern >= 0)
+            {
+                SetPointLights(program, lighting, item.Box, ref _litLights[pattern]);
+            }
+
             DrawOne(program, item, view);
         }
 
@@ -106,9 +142,70 @@ internal sealed class MeshPass : IDisposable
         Rlgl.EnableBackfaceCulling();
     }
 
+    /// <summary>
+    /// Hands the program only the point lights that reach the box (a light adds nothing beyond
+    /// its range), so most meshes are shaded without any; <paramref name="current"/> is the set
+    /// the program holds now, one bit per light of the frame.
+    /// </summary>
+    private void SetPointLights(ShaderProgram program, SceneLighting lighting, Bounds box, ref int current)
+    {
+        int reaching = 0;
+        for (int i = 0; i < lighting.PointCount; i++)
+        {
+            if (NearestDistance(box, lighting.PointPositions[i]) < lighting.PointRanges[i])
+            {
+                reaching |= 1 << i;
+            }
+        }
+
+        if (reaching == current)
+        {
+            return;
+        }
+
+        current = reaching;
+        int n = 0;
+        for (int i = 0; i < lighting.PointCount; i++)
+        {
+            if ((reaching & (1 << i)) != 0)
+            {
+                _pointPositions[n] = lighting.PointPositions[i];
+                _pointColors[n] = lighting.PointColors[i];
+                _pointRanges[n] = lighting.PointRanges[i];
+                n++;
+            }
+        }
+
+        program.Set("uPointCount", n);
+        if (n > 0)
+        {
+            program.Set("uPointPos", _pointPositions.AsSpan(0, n));
+            program.Set("uPointColor", _pointColors.AsSpan(0, n));
+            program.Set("uPointRange", _pointRanges.AsSpan(0, n));
+        }
+    }
+
+    private int PatternIndex(Material material)
+    {
+        int pattern = (int)material.Pattern;
+        return pattern >= 0 && pattern < _lit.Length ? pattern : 0;
+    }
+
+    private static void SetUp(ShaderProgram program, FrameView view, SceneLighting lighting, float time)
+    {
+        program.Use();
+        lighting.ApplyTo(program);
+        program.Set("uCameraPos", view.Eye);
+        program.Set("uTime", time);
+    }
+
     public void Dispose()
     {
-        _lit.Dispose();
+        foreach (var program in _lit)
+        {
+            program.Dispose();
+        }
+
         _mirror.Dispose();
         _batches.Dispose();
     }
@@ -151,6 +248,7 @@ internal sealed class MeshPass : IDisposable
 
             int first = _clusters.Count;
             var clusters = gpu.Clusters;
+            var drawn = box;
             if (clusters.Count == 1)
             {
                 _clusters.Add(0);
@@ -158,18 +256,28 @@ internal sealed class MeshPass : IDisposable
             else
             {
                 bool identity = model.IsIdentity;
+                var min = new Vector3(float.MaxValue);
+                var max = new Vector3(float.MinValue);
                 for (int i = 0; i < clusters.Count; i++)
                 {
-                    if (Visible(identity ? clusters[i].Bounds : clusters[i].Bounds.Transformed(model), detail))
+                    var part = identity ? clusters[i].Bounds : clusters[i].Bounds.Transformed(model);
+                    if (Visible(part, detail))
                     {
                         _clusters.Add(i);
+                        min = Vector3.Min(min, part.Min);
+                        max = Vector3.Max(max, part.Max);
                     }
+                }
+
+                if (_clusters.Count > first)
+                {
+                    drawn = Bounds.FromMinMax(min, max);
                 }
             }
 
             if (_clusters.Count > first)
             {
-                _draw.Add(new DrawItem(gpu, material, model, Vector3.DistanceSquared(box.Center, eye), first, _clusters.Count - first));
+                _draw.Add(new DrawItem(gpu, material, model, Vector3.DistanceSquared(box.Center, eye), first, _clusters.Count - first, drawn));
             }
         }
 
@@ -288,5 +396,6 @@ internal sealed class MeshPass : IDisposable
         }
     }
 
-    private readonly record struct DrawItem(GpuMesh Gpu, Material Material, Matrix4x4 Model, float Distance, int FirstCluster, int ClusterCount);
+    /// <param name="Box">World box round what is drawn of the mesh (its visible clusters).</param>
+    private readonly record struct DrawItem(GpuMesh Gpu, Material Material, Matrix4x4 Model, float Distance, int FirstCluster, int ClusterCount, Bounds Box);
 }

@@ -10,20 +10,22 @@ namespace Berthwise.Desktop.World;
 /// </summary>
 internal sealed class SkyPass : IDisposable
 {
-    private readonly ShaderProgram _sky = new("sky", SkyShader.Vertex, SkyShader.Fragment);
+    private readonly ShaderProgram _day = new("sky", SkyShader.Vertex, SkyShader.Fragment(night: false));
+    private readonly ShaderProgram _night = new("night sky", SkyShader.Vertex, SkyShader.Fragment(night: true));
 
     public void Draw(FrameView view, SceneLighting lighting, float time)
     {
-        if (!_sky.IsValid || !Matrix4x4.Invert(view.ViewProjection, out var inverse))
+        var sky = lighting.Night ? _night : _day;
+        if (!sky.IsValid || !Matrix4x4.Invert(view.ViewProjection, out var inverse))
         {
             return;
         }
 
-        _sky.Use();
-        lighting.ApplyTo(_sky);
-        _sky.SetMatrix("uInvViewProj", inverse);
-        _sky.Set("uCameraPos", view.Eye);
-        _sky.Set("uTime", time);
+        sky.Use();
+        lighting.ApplyTo(sky);
+        sky.SetMatrix("uInvViewProj", inverse);
+        sky.Set("uCameraPos", view.Eye);
+        sky.Set("uTime", time);
         Rlgl.EnableDepthTest();
         Rlgl.DisableDepthMask();
         Rlgl.DisableColorBlend();
@@ -34,5 +36,9 @@ internal sealed class SkyPass : IDisposable
         Rlgl.EnableBackfaceCulling();
     }
 
-    public void Dispose() => _sky.Dispose();
+    public void Dispose()
+    {
+        _day.Dispose();
+        _night.Dispose();
+    }
 }

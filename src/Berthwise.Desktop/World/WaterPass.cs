@@ -16,7 +16,8 @@ internal sealed class WaterPass : IDisposable
     // per-pixel wave normal that carries the look.
     private const int GridCells = 32;
 
-    private readonly ShaderProgram _water = new("water", WaterShader.Vertex, WaterShader.Fragment);
+    private readonly ShaderProgram _mirroring = new("water", WaterShader.Vertex, WaterShader.Fragment(mirrorPicture: true));
+    private readonly ShaderProgram _skyOnly = new("water (sky only)", WaterShader.Vertex, WaterShader.Fragment(mirrorPicture: false));
     private readonly GpuMesh _grid = GpuMesh.Upload(MeshBuilder.PlaneGrid(2f, 2f, GridCells, GridCells));
     private RenderTarget? _reflection;
 
@@ -101,7 +102,8 @@ internal sealed class WaterPass : IDisposable
 
     public void Draw(WaterSurface water, FrameView view, SceneLighting lighting, float time)
     {
-        if (!_water.IsValid)
+        var program = Reflection is null ? _skyOnly : _mirroring;
+        if (!program.IsValid)
         {
             return;
         }
@@ -112,27 +114,26 @@ internal sealed class WaterPass : IDisposable
             : Snap(new Vector2(view.Eye.X, view.Eye.Z), 16f);
         float extent = bounded ? water.HalfSize : MathF.Max(200f, view.Far);
 
-        _water.Use();
-        lighting.ApplyTo(_water);
-        _water.SetMatrix("uViewProj", view.ViewProjection);
-        _water.Set("uCenter", center);
-        _water.Set("uExtent", extent);
-        _water.Set("uSpread", bounded ? 1f : 2.6f);
-        _water.Set("uLevel", water.WaterLevel);
-        _water.Set("uWaveHeight", MathF.Max(0f, water.WaveHeight));
-        _water.Set("uWaveLength", MathF.Max(0.1f, water.WaveLength));
-        _water.Set("uWaveSpeed", water.WaveSpeed);
-        _water.Set("uTime", time);
-        _water.Set("uCameraPos", view.Eye);
-        _water.Set("uViewport", new Vector2(view.Width, view.Height));
+        program.Use();
+        lighting.ApplyTo(program);
+        program.SetMatrix("uViewProj", view.ViewProjection);
+        program.Set("uCenter", center);
+        program.Set("uExtent", extent);
+        program.Set("uSpread", bounded ? 1f : 2.6f);
+        program.Set("uLevel", water.WaterLevel);
+        program.Set("uWaveHeight", MathF.Max(0f, water.WaveHeight));
+        program.Set("uWaveLength", MathF.Max(0.1f, water.WaveLength));
+        program.Set("uWaveSpeed", water.WaveSpeed);
+        program.Set("uTime", time);
+        program.Set("uCameraPos", view.Eye);
+        program.Set("uViewport", new Vector2(view.Width, view.Height));
         var deep = water.DeepColor;
         var shallow = water.ShallowColor;
-        _water.Set("uDeepColor", new Vector3(deep.R, deep.G, deep.B));
-        _water.Set("uShallowColor", new Vector3(shallow.R, shallow.G, shallow.B));
-        _water.Set("uHasReflection", Reflection is null ? 0 : 1);
+        program.Set("uDeepColor", new Vector3(deep.R, deep.G, deep.B));
+        program.Set("uShallowColor", new Vector3(shallow.R, shallow.G, shallow.B));
         if (Reflection is not null)
         {
-            _water.SetTexture("uReflectionTex", 0, Reflection.Color);
+            program.SetTexture("uReflectionTex", 0, Reflection.Color);
         }
 
         Rlgl.EnableDepthTest();
@@ -148,7 +149,8 @@ internal sealed class WaterPass : IDisposable
 
     public void Dispose()
     {
-        _water.Dispose();
+        _mirroring.Dispose();
+        _skyOnly.Dispose();
         _grid.Dispose();
         _reflection?.Dispose();
     }

@@ -70,6 +70,54 @@ public sealed class WorldRendererTests : IDisposable
         AssertNoErrors();
     }
 
+    [Fact]
+    public void Lamps_light_every_mesh_within_their_range_whatever_its_pattern_and_nothing_beyond_it()
+    {
+        // One lamp before a plain box; another between a planked box and a plain one; a plain box beyond both.
+        var boxes = new (string Name, Vector3 At, MaterialPattern Pattern, bool Lit)[]
+        {
+            ("lone", new Vector3(-8, 1.5f, 0), MaterialPattern.Plain, true),
+            ("planked", new Vector3(0, 1.5f, 0), MaterialPattern.Planks, true),
+            ("neighbour", new Vector3(3.5f, 1.5f, 0), MaterialPattern.Plain, true),
+            ("far", new Vector3(10, 1.5f, 0), MaterialPattern.Plain, false),
+        };
+        var harbour = new TestHarbour(scene =>
+        {
+            var box = MeshBuilder.Box(3, 3, 3);
+            foreach (var (name, at, pattern, _) in boxes)
+            {
+                TestHarbour.AddMesh(scene, name, box, new Material(new Color(0.6f, 0.6f, 0.6f), pattern) { PatternColor = new Color(0.5f, 0.5f, 0.5f) }, at);
+            }
+
+            foreach (var (name, x) in new[] { ("Lamp 1", -8f), ("Lamp 2", 1.75f) })
+            {
+                var lamp = scene.CreateObject(name);
+                lamp.Transform.Position = new Vector3(x, 1.5f, -3f);
+                lamp.AddComponent(new Light { Type = LightType.Point, Range = 6f, Intensity = 3f, Color = new Color(1f, 0.8f, 0.5f) });
+            }
+        });
+        harbour.Sun.SetActive(false);
+        harbour.Host.Rendering.Settings.AmbientIntensity = 0.5f;
+        var lit = Capture(harbour, "lamps");
+        foreach (var name in new[] { "Lamp 1", "Lamp 2" })
+        {
+            harbour.Host.Find(name)!.SetActive(false);
+        }
+
+        var dark = Capture(harbour, null);
+
+        foreach (var (name, at, _, expectLit) in boxes)
+        {
+            var front = at with { Z = at.Z - 1.5f };
+            var on = Pixel(lit, harbour, front);
+            var off = Pixel(dark, harbour, front);
+            int gain = on.R + on.G + on.B - (off.R + off.G + off.B);
+            Assert.True(expectLit ? gain > 60 : Math.Abs(gain) <= 6, $"the {name} box went from {off} to {on} with the lamps on");
+        }
+
+        AssertNoErrors();
+    }
+
     public static TheoryData<string> Effects => new() { "bloom", "colour grading", "dithering", "vignette", "ambient occlusion", "FXAA", "TAA", "light shafts", "underwater fog" };
 
     [Theory]

@@ -1,3 +1,5 @@
+using Berthwise.Engine.Rendering;
+
 namespace Berthwise.Desktop.World.Shaders;
 
 /// <summary>
@@ -39,7 +41,14 @@ internal static class LitShader
         }
         """;
 
-    public static string Fragment(bool mirror) => GlslCommon.Version + (mirror ? "#define MIRROR\n" : string.Empty) + GlslCommon.Noise + GlslCommon.Fog + """
+    /// <summary>
+    /// The fragment program for one pattern (the software rasteriser runs every branch of a
+    /// shader for every pixel, so each pattern gets a program of its own); the mirror variant
+    /// serves every pattern and takes it from uPattern.
+    /// </summary>
+    public static string Fragment(bool mirror, MaterialPattern pattern = MaterialPattern.Plain) =>
+        GlslCommon.Version + (mirror ? "#define MIRROR\n" : string.Empty) + $"#define PATTERN {(int)pattern}\n" +
+        GlslCommon.Noise + GlslCommon.Fog + """
         in vec3 vWorld;
         in vec3 vNormal;
         in vec3 vPattern;
@@ -75,77 +84,61 @@ internal static class LitShader
         // The pattern plane by the axis the mesh's own normal points most along (0 x, 1 y, 2 z).
         vec2 planeCoords(vec3 p, float axis)
         {
-            if (axis > 0.5 && axis < 1.5) return p.xz;
-            if (axis < 0.5) return p.zy;
-            return p.xy;
+            return axis > 0.5 && axis < 1.5 ? p.xz : (axis < 0.5 ? p.zy : p.xy);
         }
 
         vec3 surface(vec3 base, vec3 second, vec3 p, float axis, out float glow)
         {
             glow = 1.0;
-            bool horizontal = axis > 0.5 && axis < 1.5;
             float s = max(uPatternScale, 0.001);
+        #if PATTERN == 1
+            return mix(base, second, step(0.5, fract(p.y / s)));
+        #elif PATTERN == 2
             vec2 uv = planeCoords(p, axis) / s;
-            if (uPattern == 1)
-            {
-                return mix(base, second, step(0.5, fract(p.y / s)));
-            }
-
-            if (uPattern == 2)
-            {
-                return mix(base, second, mod(floor(uv.x) + floor(uv.y), 2.0));
-            }
-
-            if (uPattern == 3)
-            {
-                vec2 q = horizontal ? p.xz / s : vec2(planeCoords(p, axis).x, p.y) / s;
-                float row = floor(q.y);
-                float along = q.x * 0.22 + hash12(vec2(row, 7.0)) * 3.0;
-                float seam = max(step(0.93, fract(q.y)), step(0.985, fract(along)));
-                float grain = 0.5 + 0.25 * sin(q.x * 9.0 + sin(q.y * 31.0) * 2.0) + 0.25 * hash12(vec2(floor(q.x * 20.0), row));
-                vec3 wood = base * (0.82 + 0.22 * grain) * (0.88 + 0.24 * hash12(vec2(row, floor(along))));
-                return mix(wood, second, seam);
-            }
-
-            if (uPattern == 4)
-            {
-                float speck = valueNoise(uv * 9.0) * 0.6 + hash12(floor(uv * 60.0)) * 0.4;
-                vec2 f = fract(uv);
-                float joint = step(min(f.x, f.y), 0.012);
-                return mix(base * (0.86 + 0.28 * speck), second, joint * 0.6);
-            }
-
-            if (uPattern == 5)
-            {
-                float ripple = sin(p.x * 1.7 / s + uTime * 1.6) * sin(p.z * 1.3 / s - uTime * 1.1);
-                return mix(base, second, 0.5 + 0.5 * ripple);
-            }
-
-            if (uPattern == 6)
-            {
-                if (horizontal)
-                {
-                    glow = 0.0;
-                    return base;
-                }
-
-                vec2 w = vec2(planeCoords(p, axis).x, p.y) / s;
-                vec2 f = fract(w);
-                float pane = step(0.22, f.x) * step(f.x, 0.78) * step(0.3, f.y) * step(f.y, 0.78);
-                glow = pane * step(0.35, hash12(floor(w) + 0.5));
-                return mix(base, second, pane);
-            }
-
+            return mix(base, second, mod(floor(uv.x) + floor(uv.y), 2.0));
+        #elif PATTERN == 3
+            bool horizontal = axis > 0.5 && axis < 1.5;
+            vec2 q = horizontal ? p.xz / s : vec2(planeCoords(p, axis).x, p.y) / s;
+            float row = floor(q.y);
+            float along = q.x * 0.22 + hash12(vec2(row, 7.0)) * 3.0;
+            float seam = max(step(0.93, fract(q.y)), step(0.985, fract(along)));
+            float grain = 0.5 + 0.25 * sin(q.x * 9.0 + sin(q.y * 31.0) * 2.0) + 0.25 * hash12(vec2(floor(q.x * 20.0), row));
+            vec3 wood = base * (0.82 + 0.22 * grain) * (0.88 + 0.24 * hash12(vec2(row, floor(along))));
+            return mix(wood, second, seam);
+        #elif PATTERN == 4
+            vec2 uv = planeCoords(p, axis) / s;
+            float speck = valueNoise(uv * 9.0) * 0.6 + hash12(floor(uv * 60.0)) * 0.4;
+            vec2 f = fract(uv);
+            float joint = step(min(f.x, f.y), 0.012);
+            return mix(base * (0.86 + 0.28 * speck), second, joint * 0.6);
+        #elif PATTERN == 5
+            float ripple = sin(p.x * 1.7 / s + uTime * 1.6) * sin(p.z * 1.3 / s - uTime * 1.1);
+            return mix(base, second, 0.5 + 0.5 * ripple);
+        #elif PATTERN == 6
+            bool horizontal = axis > 0.5 && axis < 1.5;
+            vec2 w = vec2(planeCoords(p, axis).x, p.y) / s;
+            vec2 f = fract(w);
+            float pane = step(0.22, f.x) * step(f.x, 0.78) * step(0.3, f.y) * step(f.y, 0.78);
+            pane *= horizontal ? 0.0 : 1.0;
+            glow = pane * step(0.35, hash12(floor(w) + 0.5));
+            return mix(base, second, pane);
+        #else
             return base;
+        #endif
         }
 
         // The average colour of a fine pattern, as it looks from far away.
         vec3 averageSurface(vec3 base, vec3 second)
         {
-            if (uPattern == 3) return mix(base * 0.93, second, 0.085);
-            if (uPattern == 4) return mix(base, second, 0.015);
-            if (uPattern == 5) return mix(base, second, 0.5);
+        #if PATTERN == 3
+            return mix(base * 0.93, second, 0.085);
+        #elif PATTERN == 4
+            return mix(base, second, 0.015);
+        #elif PATTERN == 5
+            return mix(base, second, 0.5);
+        #else
             return base;
+        #endif
         }
 
         void main()
@@ -165,12 +158,11 @@ internal static class LitShader
             vec3 base = (uPattern == 0 || uPattern == 3 || uPattern == 4 ? uColor.rgb : mix(uColor.rgb, uPatternColor, 0.3)) * vColor.rgb;
             finalColor = vec4(applyFog(base * light + uEmission * glow, distance), uColor.a * vColor.a);
         #else
-            float glow = 1.0;
-            bool fine = uPattern >= 3 && uPattern <= 5;
-            float far = fine ? smoothstep(FINE_NEAR, FINE_FAR, distance) : 0.0;
-            vec3 base = vec3(0.0);
-            if (far < 1.0) base = surface(uColor.rgb, uPatternColor, vPattern, vAxis, glow);
-            if (far > 0.0) base = mix(base, averageSurface(uColor.rgb, uPatternColor), far);
+            float glow;
+            vec3 base = surface(uColor.rgb, uPatternColor, vPattern, vAxis, glow);
+        #if PATTERN >= 3 && PATTERN <= 5
+            base = mix(base, averageSurface(uColor.rgb, uPatternColor), smoothstep(FINE_NEAR, FINE_FAR, distance));
+        #endif
             base *= vColor.rgb;
 
             for (int i = 0; i < 4; i++)

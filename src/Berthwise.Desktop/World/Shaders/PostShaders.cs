@@ -24,7 +24,7 @@ internal static class PostShaders
 
         void main()
         {
-            finalColor = vec4(texture(uSource, vUv).rgb, 1.0);
+            finalColor = vec4(texelFetch(uSource, ivec2(gl_FragCoord.xy), 0).rgb, 1.0);
         }
         """;
 
@@ -289,13 +289,19 @@ internal static class PostShaders
 
         float luma(vec3 c) { return dot(c, vec3(0.299, 0.587, 0.114)); }
 
+        // The picture is as large as the target, so the neighbours are whole texels: fetched as
+        // they are, without filtering, which the software rasteriser does at a quarter of the cost.
+        vec3 at(ivec2 p, ivec2 last) { return texelFetch(uSource, clamp(p, ivec2(0), last), 0).rgb; }
+
         void main()
         {
-            vec3 nw = texture(uSource, vUv + vec2(-1.0, -1.0) * uTexel).rgb;
-            vec3 ne = texture(uSource, vUv + vec2(1.0, -1.0) * uTexel).rgb;
-            vec3 sw = texture(uSource, vUv + vec2(-1.0, 1.0) * uTexel).rgb;
-            vec3 se = texture(uSource, vUv + vec2(1.0, 1.0) * uTexel).rgb;
-            vec3 m = texture(uSource, vUv).rgb;
+            ivec2 last = textureSize(uSource, 0) - 1;
+            ivec2 p = ivec2(vUv / uTexel);
+            vec3 nw = at(p + ivec2(-1, -1), last);
+            vec3 ne = at(p + ivec2(1, -1), last);
+            vec3 sw = at(p + ivec2(-1, 1), last);
+            vec3 se = at(p + ivec2(1, 1), last);
+            vec3 m = texelFetch(uSource, p, 0).rgb;
             float lNw = luma(nw), lNe = luma(ne), lSw = luma(sw), lSe = luma(se), lM = luma(m);
             float lMin = min(lM, min(min(lNw, lNe), min(lSw, lSe)));
             float lMax = max(lM, max(max(lNw, lNe), max(lSw, lSe)));

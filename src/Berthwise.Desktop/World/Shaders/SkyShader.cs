@@ -19,7 +19,8 @@ internal static class SkyShader
         }
         """;
 
-    public const string Fragment = GlslCommon.Version + GlslCommon.Noise + GlslCommon.Sky + """
+    /// <summary>The sky by day, or by night with its stars and moon (a program each: the software rasteriser would work out the stars by day too).</summary>
+    public static string Fragment(bool night) => GlslCommon.Version + (night ? "#define NIGHT\n" : string.Empty) + GlslCommon.Noise + GlslCommon.Sky + """
         in vec2 vNdc;
         uniform mat4 uInvViewProj;
         uniform vec3 uCameraPos;
@@ -36,7 +37,8 @@ internal static class SkyShader
             float s = dot(dir, -uSunDir);
             c += uSunColor * uSunUp * smoothstep(0.9994, 0.9997, s) * 3.0;
 
-            if (uNight > 0.0 && dir.y > 0.0)
+        #ifdef NIGHT
+            if (dir.y > 0.0)
             {
                 // Stars: one candidate per cell of a direction grid, most cells empty.
                 vec2 cell = vec2(atan(dir.z, dir.x) * 160.0, asin(dir.y) * 160.0);
@@ -51,6 +53,7 @@ internal static class SkyShader
                 float m = dot(dir, moonDir);
                 c += vec3(0.75, 0.78, 0.85) * (smoothstep(0.9990, 0.9993, m) + pow(max(m, 0.0), 200.0) * 0.15) * uNight;
             }
+        #endif
 
             finalColor = vec4(c, 1.0);
         }

@@ -60,14 +60,14 @@ internal static class WaterShader
         }
         """;
 
-    public const string Fragment = GlslCommon.Version + Waves + GlslCommon.Sky + GlslCommon.Fog + """
+    /// <summary>With the mirror picture, or with the sky's colour in its place (a program each, so neither works out the other).</summary>
+    public static string Fragment(bool mirrorPicture) => GlslCommon.Version + (mirrorPicture ? "#define MIRROR_PICTURE\n" : string.Empty) + Waves + GlslCommon.Sky + GlslCommon.Fog + """
         in vec3 vWorld;
 
         uniform vec3 uCameraPos;
         uniform vec2 uCenter;
         uniform vec2 uViewport;
         uniform sampler2D uReflectionTex;
-        uniform int uHasReflection;
         uniform float uReflection;
         uniform vec3 uDeepColor;
         uniform vec3 uShallowColor;
@@ -92,16 +92,12 @@ internal static class WaterShader
             float facing = max(dot(n, v), 0.0);
             float fresnel = 0.02 + 0.98 * pow(1.0 - facing, 5.0);
 
-            vec3 reflected;
-            if (uHasReflection == 1)
-            {
-                vec2 uv = gl_FragCoord.xy / uViewport + n.xz * 0.03 * (0.3 + 0.7 * detail);
-                reflected = texture(uReflectionTex, clamp(uv, 0.001, 0.999)).rgb;
-            }
-            else
-            {
-                reflected = skyColor(reflect(-v, n));
-            }
+        #ifdef MIRROR_PICTURE
+            vec2 uv = gl_FragCoord.xy / uViewport + n.xz * 0.03 * (0.3 + 0.7 * detail);
+            vec3 reflected = texture(uReflectionTex, clamp(uv, 0.001, 0.999)).rgb;
+        #else
+            vec3 reflected = skyColor(reflect(-v, n));
+        #endif
 
             vec3 body = mix(uDeepColor, uShallowColor, 0.35 + 0.35 * (1.0 - facing));
             body *= uSkyAmbient * 1.6 + uSunColor * max(-uSunDir.y, 0.0) * 0.5;
