@@ -13,7 +13,8 @@ namespace Berthwise.Desktop.World;
 /// pixel or so, or one made of things of its <see cref="MeshRenderer.DetailSize"/> too far away
 /// to cover <see cref="DetailPixels"/>. Large meshes are judged cluster by cluster. For the
 /// mirror picture everything below the water is skipped too, and so is what is not reflected
-/// and what is smaller there than <see cref="MirrorMinimumPixels"/>.
+/// and what is smaller there than <see cref="MirrorMinimumPixels"/>. A static batch far away is
+/// drawn from a coarser copy (see <see cref="StaticBatches"/>).
 /// </summary>
 internal sealed class MeshPass : IDisposable
 {
@@ -42,6 +43,12 @@ internal sealed class MeshPass : IDisposable
 
     /// <summary>What would be smaller than this many pixels is left out of the rippled mirror picture.</summary>
     public const float MirrorMinimumPixels = 12f;
+
+    /// <summary>A static batch is drawn from its far copy where that copy's cubes are smaller than this many pixels.</summary>
+    public const float CoarsePixels = 2f;
+
+    /// <summary>The same for the mirror picture.</summary>
+    public const float MirrorCoarsePixels = 16f;
 
     public MeshPass(MeshCache cache)
     {
@@ -221,6 +228,7 @@ internal sealed class MeshPass : IDisposable
         // In the rippled mirror picture much more is left out than in the picture itself.
         float minimumPixels = view.Mirrored ? MirrorMinimumPixels : MinimumPixels;
         float detailPixels = view.Mirrored ? MirrorMinimumPixels : DetailPixels;
+        float coarsePixels = view.Mirrored ? MirrorCoarsePixels : CoarsePixels;
         bool Visible(Bounds box, float detail)
         {
             if (!frustum.Intersects(box) || (clipBelow is { } level && box.Max.Y < level))
@@ -287,6 +295,7 @@ internal sealed class MeshPass : IDisposable
             {
                 if (batch.Gpu is { } gpu && (batch.Reflected || !view.Mirrored))
                 {
+                    gpu = Coarsest(batch, gpu, NearestDistance(batch.Bounds, eye), pixelsPerRadian, coarsePixels);
                     Add(gpu, batch.Material, Matrix4x4.Identity, batch.Bounds, batch.DetailSize);
                 }
             }
@@ -311,6 +320,41 @@ internal sealed class MeshPass : IDisposable
         _draw.Sort(transparent
             ? static (a, b) => b.Distance.CompareTo(a.Distance)
             : static (a, b) => a.Distance.CompareTo(b.Distance));
+    }
+
+    /// <summary>
+    /// The coarsest copy of a batch there is whose cubes would look no bigger than
+    /// <paramref name="pixels"/> at <paramref name="distance"/> metres; <paramref name="full"/> when none.
+    /// </summary>
+    private static GpuMesh Coarsest(StaticBatches.Batch batch, GpuMesh full, float distance, float pixelsPerRadian, float pixels)
+    {
+        for (int i = FarLevel(distance, pixelsPerRadian, pixels); i >= 0; i--)
+        {
+            if (batch.Coarse[i] is { } coarse)
+            {
+                return coarse;
+            }
+        }
+
+        return full;
+    }
+
+    /// <summary>
+    /// Index into <see cref="StaticBatches.CoarseCellSizes"/> of the coarsest cubes that look no
+    /// bigger than <paramref name="pixels"/> at <paramref name="distance"/> metres; -1 for none.
+    /// </summary>
+    internal static int FarLevel(float distance, float pixelsPerRadian, float pixels)
+    {
+        int level = -1;
+        for (int i = 0; i < StaticBatches.CoarseCellSizes.Length; i++)
+        {
+            if (StaticBatches.CoarseCellSizes[i] / distance * pixelsPerRadian <= pixels)
+            {
+                level = i;
+            }
+        }
+
+        return level;
     }
 
     /// <summary>A renderer's detail size, metres (0: judged by its bounds).</summary>

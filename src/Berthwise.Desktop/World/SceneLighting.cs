@@ -17,7 +17,7 @@ internal sealed class SceneLighting
     private static readonly Vector3 NightZenith = new(0.004f, 0.008f, 0.03f);
     private static readonly Vector3 NightHorizon = new(0.04f, 0.06f, 0.12f);
     private static readonly Vector3 DayAmbient = new(0.40f, 0.47f, 0.58f);
-    private static readonly Vector3 NightAmbient = new(0.15f, 0.18f, 0.30f);
+    private static readonly Vector3 NightAmbient = new(0.27f, 0.31f, 0.48f); // moonlight: the harbour stays readable
 
     public Vector3 SunDirection { get; private set; } = Vector3.Normalize(new Vector3(0.3f, -0.8f, 0.5f));
 

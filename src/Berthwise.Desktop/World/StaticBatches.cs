@@ -15,12 +15,23 @@ namespace Berthwise.Desktop.World;
 /// gain nothing from merging and are always drawn alone. A member that moves, changes mesh or material,
 /// or stops being drawn leaves its batch, which is rebuilt without it; it is drawn on its own
 /// until it settles again. Patterns look the same in a batch (see <see cref="MeshArrays"/>).
+/// Each batch also gets coarser copies for drawing far away (the moored boats of a marina are
+/// most of its triangles), built with it by <see cref="MeshSimplifier"/>.
 /// </summary>
 internal sealed class StaticBatches : IDisposable
 {
     public const int SettleFrames = 90;
 
     public const int MaxBatchedTriangles = 1024;
+
+    /// <summary>
+    /// Edges of the cubes a batch's far copies are simplified by, metres, finest first (see
+    /// <see cref="MeshSimplifier"/>); each copy is made from the one before.
+    /// </summary>
+    public static readonly float[] CoarseCellSizes = [0.5f, 1.5f];
+
+    /// <summary>A far copy is kept only when it has at most this share of the triangles of the one before.</summary>
+    private const float CoarseShare = 0.75f;
 
     private const float CellSize = 64f;
 
@@ -117,6 +128,7 @@ internal sealed class StaticBatches : IDisposable
         foreach (var batch in _batches.Values)
         {
             batch.Gpu?.Dispose();
+            batch.DisposeCoarse();
         }
 
         _batches.Clear();
@@ -148,6 +160,7 @@ internal sealed class StaticBatches : IDisposable
             batch.Dirty = false;
             batch.Gpu?.Dispose();
             batch.Gpu = null;
+            batch.DisposeCoarse();
             if (batch.Members.Count == 0)
             {
                 (empty ??= new()).Add(key);
@@ -164,7 +177,19 @@ internal sealed class StaticBatches : IDisposable
                 bounds = bounds is { } b ? b.Encapsulate(box) : box;
             }
 
-            batch.Gpu = GpuMesh.Upload(MeshArrays.Merge(parts));
+            var merged = MeshArrays.Merge(parts);
+            batch.Gpu = GpuMesh.Upload(merged);
+            var finer = merged;
+            for (int level = 0; level < CoarseCellSizes.Length; level++)
+            {
+                var coarse = MeshSimplifier.Simplify(finer, CoarseCellSizes[level]);
+                if (coarse.Triangles.Length <= finer.Triangles.Length * CoarseShare)
+                {
+                    batch.Coarse[level] = GpuMesh.Upload(coarse);
+                    finer = coarse;
+                }
+            }
+
             batch.Bounds = bounds!.Value;
             Rebuilds++;
         }
@@ -187,6 +212,18 @@ internal sealed class StaticBatches : IDisposable
         public HashSet<MeshRenderer> Members { get; } = new(ReferenceEqualityComparer.Instance);
 
         public GpuMesh? Gpu { get; set; }
+
+        /// <summary>The batch simplified for drawing far away, one per <see cref="CoarseCellSizes"/>; null where that would save little.</summary>
+        public GpuMesh?[] Coarse { get; } = new GpuMesh?[CoarseCellSizes.Length];
+
+        public void DisposeCoarse()
+        {
+            for (int i = 0; i < Coarse.Length; i++)
+            {
+                Coarse[i]?.Dispose();
+                Coarse[i] = null;
+            }
+        }
 
         public Bounds Bounds { get; set; }
 
