@@ -33,6 +33,9 @@ internal sealed unsafe class GpuMesh : IDisposable
 
     public int LastUsedFrame { get; set; }
 
+    /// <summary>The cache's frame count when this was uploaded.</summary>
+    public int UploadedFrame { get; set; }
+
     public int TriangleCount { get; private set; }
 
     public IReadOnlyList<RMesh> Chunks => _chunks;
@@ -42,12 +45,13 @@ internal sealed unsafe class GpuMesh : IDisposable
 
     public static GpuMesh Upload(EngineMesh mesh) => Upload(MeshArrays.Of(mesh), mesh.Version);
 
-    public static GpuMesh Upload(MeshArrays mesh, int version = 0)
+    /// <param name="triangleKeys">The cluster of each triangle (as from <see cref="ClusterKeys"/>); null: worked out from where they lie.</param>
+    public static GpuMesh Upload(MeshArrays mesh, int version = 0, long[]? triangleKeys = null)
     {
         var gpu = new GpuMesh(version);
         var tri = mesh.Triangles;
         int triangles = tri.Length / 3;
-        var (order, keys) = ClusterOrder(mesh);
+        var (order, keys) = ClusterOrder(triangles, triangleKeys ?? ClusterKeys(mesh));
 
         var remap = new Dictionary<int, int>();
         var vertices = new List<int>();
@@ -61,7 +65,7 @@ internal sealed unsafe class GpuMesh : IDisposable
         {
             if (indices.Count > clusterStart)
             {
-                gpu._clusters.Add(new GpuCluster(gpu._chunks.Count, clusterStart, indices.Count - clusterStart, Bounds.FromMinMax(min, max)));
+                gpu._clusters.Add(new GpuCluster(gpu._chunks.Count, clusterStart, indices.Count - clusterStart, Bounds.FromMinMax(min, max), clusterKey));
             }
 
             clusterStart = indices.Count;
@@ -124,29 +128,17 @@ internal sealed unsafe class GpuMesh : IDisposable
     /// Triangles in drawing order and the cluster key of each (null: one cluster); a compact
     /// mesh keeps its own order.
     /// </summary>
-    private static (int[] Order, long[]? Keys) ClusterOrder(MeshArrays mesh)
+    private static (int[] Order, long[]? Keys) ClusterOrder(int triangles, long[]? keys)
     {
-        var tri = mesh.Triangles;
-        int triangles = tri.Length / 3;
         var order = new int[triangles];
         for (int i = 0; i < triangles; i++)
         {
             order[i] = i;
         }
 
-        var box = Bounds.FromPoints(mesh.Positions);
-        if (Math.Max(box.Size.X, box.Size.Z) <= ClusterSize * 1.5f)
+        if (keys is null)
         {
             return (order, null);
-        }
-
-        var keys = new long[triangles];
-        for (int i = 0; i < triangles; i++)
-        {
-            var c = (mesh.Positions[tri[i * 3]] + mesh.Positions[tri[(i * 3) + 1]] + mesh.Positions[tri[(i * 3) + 2]]) / 3f;
-            long x = (long)MathF.Floor(c.X / ClusterSize);
-            long z = (long)MathF.Floor(c.Z / ClusterSize);
-            keys[i] = (x << 32) + (z & 0xFFFFFFFFL);
         }
 
         // A stable sort keeps each part's triangles together and in their own order.
@@ -158,6 +150,32 @@ internal sealed unsafe class GpuMesh : IDisposable
         }
 
         return (sorted, sortedKeys);
+    }
+
+    /// <summary>
+    /// The cluster of each triangle: the square of <see cref="ClusterSize"/> its middle lies in;
+    /// null for a compact mesh (one cluster).
+    /// </summary>
+    public static long[]? ClusterKeys(MeshArrays mesh)
+    {
+        var tri = mesh.Triangles;
+        int triangles = tri.Length / 3;
+        var box = Bounds.FromPoints(mesh.Positions);
+        if (Math.Max(box.Size.X, box.Size.Z) <= ClusterSize * 1.5f)
+        {
+            return null;
+        }
+
+        var keys = new long[triangles];
+        for (int i = 0; i < triangles; i++)
+        {
+            var c = (mesh.Positions[tri[i * 3]] + mesh.Positions[tri[(i * 3) + 1]] + mesh.Positions[tri[(i * 3) + 2]]) / 3f;
+            long x = (long)MathF.Floor(c.X / ClusterSize);
+            long z = (long)MathF.Floor(c.Z / ClusterSize);
+            keys[i] = (x << 32) + (z & 0xFFFFFFFFL);
+        }
+
+        return keys;
     }
 
     /// <summary>Draws the index range <paramref name="firstIndex"/> .. + <paramref name="indexCount"/> of one chunk with the program already in use.</summary>
@@ -263,4 +281,5 @@ internal sealed unsafe class GpuMesh : IDisposable
 }
 
 /// <summary>A run of one chunk's index buffer (triangles lying close together) and its bounds in the mesh's space.</summary>
-internal readonly record struct GpuCluster(int Chunk, int FirstIndex, int IndexCount, Bounds Bounds);
+/// <param name="Key">Which square of the mesh it covers (see <see cref="GpuMesh.ClusterKeys"/>); 0 for a compact mesh.</param>
+internal readonly record struct GpuCluster(int Chunk, int FirstIndex, int IndexCount, Bounds Bounds, long Key);

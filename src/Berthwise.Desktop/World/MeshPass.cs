@@ -13,8 +13,8 @@ namespace Berthwise.Desktop.World;
 /// pixel or so, or one made of things of its <see cref="MeshRenderer.DetailSize"/> too far away
 /// to cover <see cref="DetailPixels"/>. Large meshes are judged cluster by cluster. For the
 /// mirror picture everything below the water is skipped too, and so is what is not reflected
-/// and what is smaller there than <see cref="MirrorMinimumPixels"/>. A static batch far away is
-/// drawn from a coarser copy (see <see cref="StaticBatches"/>).
+/// and what is smaller there than <see cref="MirrorMinimumPixels"/>. A static batch or a big
+/// opaque mesh far away is drawn from a coarser copy (see <see cref="FarCopies"/>).
 /// </summary>
 internal sealed class MeshPass : IDisposable
 {
@@ -34,6 +34,7 @@ internal sealed class MeshPass : IDisposable
     private readonly List<(MeshRenderer Renderer, Matrix4x4 Model)> _transparent = new();
     private readonly List<DrawItem> _draw = new();
     private readonly List<int> _clusters = new();
+    private readonly List<(int Level, int Cluster)> _levels = new();
 
     /// <summary>Meshes smaller than this many pixels across are left out of the picture.</summary>
     public const float MinimumPixels = 1.5f;
@@ -44,7 +45,7 @@ internal sealed class MeshPass : IDisposable
     /// <summary>What would be smaller than this many pixels is left out of the rippled mirror picture.</summary>
     public const float MirrorMinimumPixels = 12f;
 
-    /// <summary>A static batch is drawn from its far copy where that copy's cubes are smaller than this many pixels.</summary>
+    /// <summary>A mesh is drawn from its far copy where that copy's cubes are smaller than this many pixels.</summary>
     public const float CoarsePixels = 2f;
 
     /// <summary>The same for the mirror picture.</summary>
@@ -289,13 +290,63 @@ internal sealed class MeshPass : IDisposable
             }
         }
 
+        // Each visible cluster from the coarsest copy that will do where it lies; one draw per copy.
+        void AddFar(GpuMesh gpu, FarMesh far, Material material, Matrix4x4 model, Bounds box, float detail)
+        {
+            float scale = FarCopies.ScaleOf(model);
+            bool identity = model.IsIdentity;
+            var clusters = gpu.Clusters;
+            _levels.Clear();
+            for (int i = 0; i < clusters.Count; i++)
+            {
+                var part = identity ? clusters[i].Bounds : clusters[i].Bounds.Transformed(model);
+                if (Visible(part, detail))
+                {
+                    _levels.Add((far.Available(FarCopies.Level(NearestDistance(part, eye), pixelsPerRadian, coarsePixels, scale)), i));
+                }
+            }
+
+            for (int level = -1; level < far.Copies.Count; level++)
+            {
+                var source = level < 0 ? gpu : far.Copies[level];
+                if (source is null)
+                {
+                    continue;
+                }
+
+                int first = _clusters.Count;
+                var min = new Vector3(float.MaxValue);
+                var max = new Vector3(float.MinValue);
+                foreach (var (at, i) in _levels)
+                {
+                    if (at != level)
+                    {
+                        continue;
+                    }
+
+                    foreach (int j in level < 0 ? [i] : far.ClustersOf(level, clusters[i].Key))
+                    {
+                        var part = identity ? source.Clusters[j].Bounds : source.Clusters[j].Bounds.Transformed(model);
+                        _clusters.Add(j);
+                        min = Vector3.Min(min, part.Min);
+                        max = Vector3.Max(max, part.Max);
+                    }
+                }
+
+                if (_clusters.Count > first)
+                {
+                    _draw.Add(new DrawItem(source, material, model, Vector3.DistanceSquared(box.Center, eye), first, _clusters.Count - first, Bounds.FromMinMax(min, max)));
+                }
+            }
+        }
+
         if (!transparent)
         {
             foreach (var batch in _batches.All)
             {
                 if (batch.Gpu is { } gpu && (batch.Reflected || !view.Mirrored))
                 {
-                    gpu = Coarsest(batch, gpu, NearestDistance(batch.Bounds, eye), pixelsPerRadian, coarsePixels);
+                    gpu = FarCopies.Pick(gpu, batch.Coarse, FarCopies.Level(NearestDistance(batch.Bounds, eye), pixelsPerRadian, coarsePixels));
                     Add(gpu, batch.Material, Matrix4x4.Identity, batch.Bounds, batch.DetailSize);
                 }
             }
@@ -312,7 +363,17 @@ internal sealed class MeshPass : IDisposable
             float detail = DetailOf(renderer);
             if (Visible(box, detail))
             {
-                Add(_cache.Get(renderer.Mesh!), renderer.Material!, model, box, detail);
+                // See-through meshes are few and small; only opaque ones get far copies.
+                var mesh = renderer.Mesh!;
+                var gpu = _cache.Get(mesh);
+                if (!transparent && _cache.FarOf(mesh, gpu) is { } far)
+                {
+                    AddFar(gpu, far, renderer.Material!, model, box, detail);
+                }
+                else
+                {
+                    Add(gpu, renderer.Material!, model, box, detail);
+                }
             }
         }
 
@@ -320,41 +381,6 @@ internal sealed class MeshPass : IDisposable
         _draw.Sort(transparent
             ? static (a, b) => b.Distance.CompareTo(a.Distance)
             : static (a, b) => a.Distance.CompareTo(b.Distance));
-    }
-
-    /// <summary>
-    /// The coarsest copy of a batch there is whose cubes would look no bigger than
-    /// <paramref name="pixels"/> at <paramref name="distance"/> metres; <paramref name="full"/> when none.
-    /// </summary>
-    private static GpuMesh Coarsest(StaticBatches.Batch batch, GpuMesh full, float distance, float pixelsPerRadian, float pixels)
-    {
-        for (int i = FarLevel(distance, pixelsPerRadian, pixels); i >= 0; i--)
-        {
-            if (batch.Coarse[i] is { } coarse)
-            {
-                return coarse;
-            }
-        }
-
-        return full;
-    }
-
-    /// <summary>
-    /// Index into <see cref="StaticBatches.CoarseCellSizes"/> of the coarsest cubes that look no
-    /// bigger than <paramref name="pixels"/> at <paramref name="distance"/> metres; -1 for none.
-    /// </summary>
-    internal static int FarLevel(float distance, float pixelsPerRadian, float pixels)
-    {
-        int level = -1;
-        for (int i = 0; i < StaticBatches.CoarseCellSizes.Length; i++)
-        {
-            if (StaticBatches.CoarseCellSizes[i] / distance * pixelsPerRadian <= pixels)
-            {
-                level = i;
-            }
-        }
-
-        return level;
     }
 
     /// <summary>A renderer's detail size, metres (0: judged by its bounds).</summary>

@@ -16,22 +16,13 @@ namespace Berthwise.Desktop.World;
 /// or stops being drawn leaves its batch, which is rebuilt without it; it is drawn on its own
 /// until it settles again. Patterns look the same in a batch (see <see cref="MeshArrays"/>).
 /// Each batch also gets coarser copies for drawing far away (the moored boats of a marina are
-/// most of its triangles), built with it by <see cref="MeshSimplifier"/>.
+/// most of its triangles), built with it by <see cref="FarCopies"/>.
 /// </summary>
 internal sealed class StaticBatches : IDisposable
 {
     public const int SettleFrames = 90;
 
     public const int MaxBatchedTriangles = 1024;
-
-    /// <summary>
-    /// Edges of the cubes a batch's far copies are simplified by, metres, finest first (see
-    /// <see cref="MeshSimplifier"/>); each copy is made from the one before.
-    /// </summary>
-    public static readonly float[] CoarseCellSizes = [0.5f, 1.5f];
-
-    /// <summary>A far copy is kept only when it has at most this share of the triangles of the one before.</summary>
-    private const float CoarseShare = 0.75f;
 
     private const float CellSize = 64f;
 
@@ -179,16 +170,7 @@ internal sealed class StaticBatches : IDisposable
 
             var merged = MeshArrays.Merge(parts);
             batch.Gpu = GpuMesh.Upload(merged);
-            var finer = merged;
-            for (int level = 0; level < CoarseCellSizes.Length; level++)
-            {
-                var coarse = MeshSimplifier.Simplify(finer, CoarseCellSizes[level]);
-                if (coarse.Triangles.Length <= finer.Triangles.Length * CoarseShare)
-                {
-                    batch.Coarse[level] = GpuMesh.Upload(coarse);
-                    finer = coarse;
-                }
-            }
+            batch.Coarse = FarCopies.Upload(merged);
 
             batch.Bounds = bounds!.Value;
             Rebuilds++;
@@ -213,16 +195,17 @@ internal sealed class StaticBatches : IDisposable
 
         public GpuMesh? Gpu { get; set; }
 
-        /// <summary>The batch simplified for drawing far away, one per <see cref="CoarseCellSizes"/>; null where that would save little.</summary>
-        public GpuMesh?[] Coarse { get; } = new GpuMesh?[CoarseCellSizes.Length];
+        /// <summary>The batch simplified for drawing far away (see <see cref="FarCopies"/>); null where that would save little.</summary>
+        public GpuMesh?[] Coarse { get; set; } = [];
 
         public void DisposeCoarse()
         {
-            for (int i = 0; i < Coarse.Length; i++)
+            foreach (var copy in Coarse)
             {
-                Coarse[i]?.Dispose();
-                Coarse[i] = null;
+                copy?.Dispose();
             }
+
+            Coarse = [];
         }
 
         public Bounds Bounds { get; set; }

@@ -35,6 +35,9 @@ public sealed class WorldRenderer : IDisposable
     /// <summary>Meshes uploaded to the GPU so far (each once, and again after a change).</summary>
     internal int MeshUploads => _meshes.Uploads;
 
+    /// <summary>Loose meshes given far copies so far.</summary>
+    internal int FarBuilds => _meshes.FarBuilds;
+
     /// <summary>Static batches rebuilt so far.</summary>
     internal int BatchRebuilds => _meshPass.BatchRebuilds;
 

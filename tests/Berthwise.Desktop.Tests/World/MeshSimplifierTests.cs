@@ -64,16 +64,46 @@ public class MeshSimplifierTests
     }
 
     [Theory]
-    [InlineData(5f, 2f, -1)] // near: the full batch
-    [InlineData(0f, 2f, -1)]
-    [InlineData(200f, 2f, 0)]
-    [InlineData(600f, 2f, 1)]
-    [InlineData(60f, 16f, 1)] // the rippled mirror picture takes coarse copies much closer
-    [InlineData(25f, 16f, 0)]
-    public void A_batch_is_drawn_from_coarser_copies_the_further_away_it_is(float distance, float pixels, int level)
+    [InlineData(5f, 2f, 1f, -1)] // near: the full mesh
+    [InlineData(0f, 2f, 1f, -1)]
+    [InlineData(200f, 2f, 1f, 0)]
+    [InlineData(600f, 2f, 1f, 1)]
+    [InlineData(60f, 16f, 1f, 1)] // the rippled mirror picture takes coarse copies much closer
+    [InlineData(25f, 16f, 1f, 0)]
+    [InlineData(600f, 2f, 3f, 0)] // a mesh drawn three times its size has cubes three times as big
+    [InlineData(200f, 2f, 3f, -1)]
+    [InlineData(200f, 2f, float.PositiveInfinity, -1)]
+    public void A_mesh_is_drawn_from_coarser_copies_the_further_away_it_is(float distance, float pixels, float scale, int level)
     {
         const float pixelsPerRadian = 620f; // 720 rows, 60° high
 
-        Assert.Equal(level, MeshPass.FarLevel(distance, pixelsPerRadian, pixels));
+        Assert.Equal(level, FarCopies.Level(distance, pixelsPerRadian, pixels, scale));
+    }
+
+    [Fact]
+    public void Far_copies_are_kept_only_where_they_save_triangles_each_from_the_one_before()
+    {
+        var rounded = FarCopies.Simplify(MeshArrays.Of(MeshBuilder.Sphere(3f, 64, 48)));
+        var plain = FarCopies.Simplify(MeshArrays.Of(MeshBuilder.Box(4f, 2f, 3f)));
+
+        Assert.Equal(FarCopies.CellSizes.Length, rounded.Length);
+        Assert.All(rounded, Assert.NotNull);
+        Assert.True(rounded[1]!.Triangles.Length <= rounded[0]!.Triangles.Length * 3 / 4, $"{rounded[0]!.Triangles.Length / 3} then {rounded[1]!.Triangles.Length / 3} triangles");
+        Assert.All(plain, Assert.Null);
+    }
+
+    public static TheoryData<Matrix4x4, float> Models => new()
+    {
+        { Matrix4x4.Identity, 1f },
+        { Matrix4x4.CreateRotationY(1.1f) * Matrix4x4.CreateTranslation(300f, 2f, -40f), 1f },
+        { Matrix4x4.CreateScale(0.5f, 2.5f, 1f) * Matrix4x4.CreateRotationX(0.7f), 2.5f },
+        { Matrix4x4.CreateScale(-2f, 1f, 1f), 2f },
+    };
+
+    [Theory]
+    [MemberData(nameof(Models))]
+    public void A_models_scale_is_that_of_its_most_stretched_axis(Matrix4x4 model, float scale)
+    {
+        Assert.Equal(scale, FarCopies.ScaleOf(model), 4);
     }
 }

@@ -264,6 +264,74 @@ public sealed class WorldRendererTests : IDisposable
     }
 
     [Fact]
+    public void A_big_loose_mesh_far_away_is_drawn_from_a_coarser_copy_once_it_keeps_unchanged_and_in_full_near()
+    {
+        // A finely rounded rock, far too big to batch, about 250 m ahead.
+        var rock = MeshBuilder.Sphere(6f, 96, 64);
+        var far = new Vector3(0f, 6f, 230f);
+        MeshRenderer? renderer = null;
+        var harbour = new TestHarbour(scene => renderer = TestHarbour.AddMesh(scene, "Rock", rock, new Material(new Color(0.45f, 0.4f, 0.35f)), far));
+        harbour.Host.FindObjectOfType<WaterSurface>()!.Reflections = false;
+        int others = CapturedTriangles(harbour, rock, visible: false);
+
+        int fresh = CapturedTriangles(harbour, rock, visible: true) - others;
+        var full = Capture(harbour, null);
+        for (int i = 0; i < StaticBatches.SettleFrames; i++)
+        {
+            _world.Capture(harbour.Host);
+        }
+
+        int settled = CapturedTriangles(harbour, rock, visible: true) - others;
+        var coarse = Capture(harbour, "far-rock");
+        int builds = _world.Renderer.FarBuilds;
+        renderer!.Transform.Position = new Vector3(0f, 6f, 30f);
+        int near = CapturedTriangles(harbour, rock, visible: true) - others;
+        renderer.Transform.Position = far;
+        CapturedTriangles(harbour, rock, visible: true);
+        rock.MarkChanged();
+        int changed = CapturedTriangles(harbour, rock, visible: true) - others;
+
+        Assert.Equal(rock.TriangleCount, fresh);                // drawn whole until it has kept unchanged a while
+        Assert.InRange(settled, 1, fresh / 4);
+        var was = Pixel(full, harbour, far);
+        var now = Pixel(coarse, harbour, far);
+        Assert.True(Math.Abs(was.R - now.R) + Math.Abs(was.G - now.G) + Math.Abs(was.B - now.B) < 30, $"the rock was {was}, its far copy {now}");
+        Assert.True(coarse.ShareDifferent(full, threshold: 24) < 0.0003, $"the far copy changed {coarse.ShareDifferent(full, threshold: 24):P3} of the picture"); // the rock covers about 0.09 %
+        Assert.Equal(rock.TriangleCount, near);
+        Assert.Equal(1, builds);
+        Assert.Equal(1, _world.Renderer.FarBuilds);             // moving it does not build them again
+        Assert.Equal(rock.TriangleCount, changed);              // a changed mesh loses its far copies
+        AssertNoErrors();
+    }
+
+    [Fact]
+    public void A_loose_mesh_spread_over_the_map_takes_its_far_copies_square_by_square()
+    {
+        // Rounded rocks every 100 m from just ahead of the camera to 600 m out, as one mesh.
+        var stone = MeshBuilder.Sphere(3f, 64, 48);
+        var rocks = MeshBuilder.Merge(Enumerable.Range(0, 7).Select(i => MeshPart.At(stone, new Vector3(0f, 4f, 10f + (i * 100f)))).ToList(), "rocks");
+        var harbour = new TestHarbour(scene => TestHarbour.AddMesh(scene, "Rocks", rocks, new Material(new Color(0.45f, 0.4f, 0.35f)), Vector3.Zero));
+        harbour.Host.FindObjectOfType<WaterSurface>()!.Reflections = false;
+        int others = CapturedTriangles(harbour, rocks, visible: false);
+        int whole = CapturedTriangles(harbour, rocks, visible: true) - others;
+        var full = Capture(harbour, null);
+        for (int i = 0; i < StaticBatches.SettleFrames; i++)
+        {
+            _world.Capture(harbour.Host);
+        }
+
+        int settled = CapturedTriangles(harbour, rocks, visible: true) - others;
+        var coarse = Capture(harbour, "far-rocks");
+
+        Assert.Equal(rocks.TriangleCount, whole);
+        Assert.InRange(settled, stone.TriangleCount + 1, whole / 2); // the nearest rock whole, the others from far copies
+        var near = Pixel(coarse, harbour, new Vector3(0f, 4f, 10f));
+        Assert.Equal(Pixel(full, harbour, new Vector3(0f, 4f, 10f)), near);
+        Assert.True(coarse.ShareDifferent(full, threshold: 24) < 0.002, $"the far copies changed {coarse.ShareDifferent(full, threshold: 24):P2} of the picture");
+        AssertNoErrors();
+    }
+
+    [Fact]
     public void Particles_sprites_and_text_draw_over_the_scene()
     {
         var harbour = new TestHarbour();
