@@ -15,6 +15,7 @@ public sealed class ShortcutListLabel : Behaviour
 {
     private readonly List<InputBinding> _listed = [];
     private readonly List<InputBinding> _available = [];
+    private readonly HashSet<Key> _taken = [];
 
     protected override void OnEnable() => _listed.Clear();
 
@@ -27,10 +28,11 @@ public sealed class ShortcutListLabel : Behaviour
         }
 
         _available.Clear();
+        _taken.Clear();
         foreach (var binding in Host.InputMap.Bindings)
         {
             // A key goes to the first shortcut that can act on it: later ones on the same key wait.
-            if (binding.Action.IsAvailable(Host) && !_available.Exists(b => b.Key == binding.Key))
+            if (!_taken.Contains(binding.Key) && binding.Action.IsAvailable(Host) && _taken.Add(binding.Key))
             {
                 _available.Add(binding);
             }
