@@ -1,13 +1,15 @@
 using System.Diagnostics;
 using System.Numerics;
+using Berthwise.Desktop.Audio;
+using Berthwise.Desktop.Drawing.World;
 using Berthwise.Desktop.Platform;
-using Berthwise.Desktop.World;
 using Berthwise.Engine.Files;
 using Berthwise.Engine.Hosting;
 using Berthwise.Engine.Preferences;
 using Berthwise.Engine.Rendering;
 using Berthwise.Engine.Scenes;
 using Berthwise.Engine.Timing;
+using Berthwise.Game.Headless;
 using Raylib_cs;
 using EColor = Berthwise.Engine.UI.Color;
 using EMesh = Berthwise.Engine.Rendering.Mesh;

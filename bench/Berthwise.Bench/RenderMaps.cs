@@ -1,7 +1,9 @@
 using System.Diagnostics;
-using Berthwise.Desktop.World;
+using Berthwise.Desktop.Audio;
+using Berthwise.Desktop.Drawing.World;
 using Berthwise.Engine.Logging;
 using Berthwise.Engine.Rendering;
+using Berthwise.Game.Headless;
 using Raylib_cs;
 
 namespace Berthwise.Bench;

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Text;
+using Berthwise.Game.Localization;
 using Berthwise.Game.Records;
 
 namespace Berthwise.Bench;

@@ -8,6 +8,7 @@ using Berthwise.Engine.Preferences;
 using Berthwise.Engine.Scenes;
 using Berthwise.Engine.Timing;
 using Berthwise.Game.Boat;
+using Berthwise.Game.Localization;
 using Berthwise.Game.Records;
 using Berthwise.Game.Scenes.Boats;
 

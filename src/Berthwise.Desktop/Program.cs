@@ -1,4 +1,5 @@
-using Berthwise.Desktop.Interface;
+using Berthwise.Desktop.Drawing.Interface;
+using Berthwise.Desktop.Input;
 using Berthwise.Desktop.Options;
 using Berthwise.Desktop.Platform;
 using Berthwise.Desktop.Windowing;

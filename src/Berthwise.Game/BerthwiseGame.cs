@@ -4,9 +4,12 @@ using Berthwise.Engine.Preferences;
 using Berthwise.Engine.Scenes;
 using Berthwise.Engine.Timing;
 using Berthwise.Engine.UI;
+using Berthwise.Game.Audio;
 using Berthwise.Game.Level;
+using Berthwise.Game.Localization;
 using Berthwise.Game.Records;
 using Berthwise.Game.Records.Progress;
+using Berthwise.Game.SceneTable;
 using Berthwise.Game.Scenes;
 
 namespace Berthwise.Game;
@@ -14,12 +17,6 @@ namespace Berthwise.Game;
 /// <summary>Puts the game together: its scenes, its host, and the first scene to open.</summary>
 public static class BerthwiseGame
 {
-    /// <summary>Build index of the start-up scene.</summary>
-    public const int StartupScene = 0;
-
-    /// <summary>Build index of the loader scene.</summary>
-    public const int LoaderScene = 1;
-
     /// <summary>Every scene of the game by build index.</summary>
     public static SceneRegistry CreateSceneRegistry()
     {
@@ -29,19 +26,25 @@ public static class BerthwiseGame
     }
 
     /// <summary>A host for the game over the given clock, data folder and preference store.</summary>
-    public static GameHost CreateHost(IClock clock, DataFolder dataFolder, IPreferenceStore preferences, bool rethrowExceptions = false)
-    {
-        var options = new HostOptions
+    public static GameHost CreateHost(IClock clock, DataFolder dataFolder, IPreferenceStore preferences, bool rethrowExceptions = false) =>
+        CreateHost(new HostOptions
         {
             Clock = clock,
             DataFolder = dataFolder,
             Preferences = preferences,
             RethrowBehaviourExceptions = rethrowExceptions,
-        };
+        });
+
+    /// <summary>A host for the game made of <paramref name="options"/>.</summary>
+    public static GameHost CreateHost(HostOptions options)
+    {
         var host = new GameHost(options, CreateSceneRegistry());
 
+        // A headless host times sounds by the lengths of the game's own clip list.
+        host.Audio.Clips = AudioClips.All;
+
         // The progress file lives beside the preferences, in the same data folder.
-        SaveSystem.DataFolder = dataFolder;
+        SaveSystem.DataFolder = options.DataFolder;
 
         // Pointers and shortcuts reach the on-screen controls at the input step of each frame.
         EventSystem.Install(host);
@@ -49,10 +52,10 @@ public static class BerthwiseGame
     }
 
     /// <summary>Opens the start-up scene, as when the game is launched.</summary>
-    public static void Boot(GameHost host) => host.Scenes.LoadSceneAsync(StartupScene);
+    public static void Boot(GameHost host) => host.Scenes.LoadSceneAsync(SceneIndex.Startup);
 
     /// <summary>Opens the interface gallery alone (a development screen; see <see cref="GalleryScene"/>).</summary>
-    public static void BootIntoGallery(GameHost host) => host.Scenes.LoadSceneAsync(GalleryScene.BuildIndex);
+    public static void BootIntoGallery(GameHost host) => host.Scenes.LoadSceneAsync(SceneIndex.Gallery);
 
     /// <summary>
     /// Opens a level as the level selection would: writes the hand-over keys and opens the
@@ -67,6 +70,6 @@ public static class BerthwiseGame
         // The loader only opens the main menu on its first run when it starts the game; here
         // the game starts at a level, as if the player had come from the menu.
         levelLoader.atGameStartup = false;
-        host.Scenes.LoadSceneAsync(LoaderScene);
+        host.Scenes.LoadSceneAsync(SceneIndex.Loader);
     }
 }

@@ -1,9 +1,12 @@
+using Berthwise.Desktop.Audio;
 using Berthwise.Desktop.Diagnostics;
-using Berthwise.Desktop.Interface;
+using Berthwise.Desktop.Drawing;
+using Berthwise.Desktop.Drawing.Interface;
+using Berthwise.Desktop.Drawing.World;
+using Berthwise.Desktop.Input;
 using Berthwise.Desktop.Options;
-using Berthwise.Desktop.Rendering;
-using Berthwise.Desktop.World;
 using Berthwise.Engine.Hosting;
+using Berthwise.Game.Headless;
 using Raylib_cs;
 
 namespace Berthwise.Desktop.Windowing;

@@ -34,6 +34,12 @@ public sealed class AudioService
         }
     }
 
+    /// <summary>
+    /// The game's sounds, for their lengths when the back-end has none (a headless host times
+    /// playback by them). Empty until the game sets it.
+    /// </summary>
+    public IReadOnlyList<AudioClipInfo> Clips { get; set; } = [];
+
     /// <summary>Sources playing now.</summary>
     public int PlayingCount { get; internal set; }
 
@@ -43,13 +49,26 @@ public sealed class AudioService
     /// </summary>
     public float? ClipLength(string clip)
     {
-        var length = _backend.ClipLength(clip) ?? AudioClips.Find(clip)?.Length;
+        var length = _backend.ClipLength(clip) ?? FindClip(clip)?.Length;
         if (length is null && _unknownClipsReported.Add(clip))
         {
             DevLog.Warning($"AudioSource: there is no sound clip '{clip}'; the source stays silent.");
         }
 
         return length;
+    }
+
+    private AudioClipInfo? FindClip(string id)
+    {
+        foreach (var info in Clips)
+        {
+            if (info.Id == id)
+            {
+                return info;
+            }
+        }
+
+        return null;
     }
 
     internal int NewVoice() => ++_nextVoice;

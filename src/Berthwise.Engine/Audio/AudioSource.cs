@@ -3,7 +3,7 @@ using Berthwise.Engine.Objects;
 namespace Berthwise.Engine.Audio;
 
 /// <summary>
-/// Plays one clip of <see cref="AudioClips"/> through the host's <see cref="AudioService"/>.
+/// Plays one clip of <see cref="AudioService.Clips"/> through the host's <see cref="AudioService"/>.
 /// With <see cref="PlayOnAwake"/> it starts whenever it becomes live (object activated or
 /// component enabled); becoming not live stops it. A clip without <see cref="Loop"/> stops by
 /// itself after its length divided by the pitch, in real time (sound keeps going while the game
@@ -16,7 +16,7 @@ public sealed class AudioSource : Behaviour
     private int _voice;
     private float _length;
 
-    /// <summary>The clip id (see <see cref="AudioClips"/>), or null for none.</summary>
+    /// <summary>The clip id (see <see cref="AudioService.Clips"/>), or null for none.</summary>
     public string? Clip { get; set; }
 
     public bool Loop { get; set; }

@@ -1,3 +1,4 @@
+
 namespace Berthwise.Engine.Audio;
 
 /// <summary>One call a <see cref="RecordingAudioBackend"/> received.</summary>

@@ -1,3 +1,4 @@
+
 namespace Berthwise.Engine.Audio;
 
 /// <summary>Plays nothing: for headless hosts and machines without a sound device.</summary>

@@ -4,9 +4,11 @@ using Berthwise.Engine.Objects;
 using Berthwise.Engine.Physics;
 using Berthwise.Engine.Rendering;
 using Berthwise.Engine.UI;
+using Berthwise.Game.Audio;
 using Berthwise.Game.Boat.Controls;
 using Berthwise.Game.Level;
 using Berthwise.Game.Localization;
+using Berthwise.Game.SceneTable;
 
 namespace Berthwise.Game.Boat;
 
@@ -44,7 +46,7 @@ public sealed partial class BoatMovementV2
 
         if (chosenControlScheme == 3 && ControlModeText is null)
         {
-            ControlModeText = Host.Find("DrivingModeText")?.GetComponent<TextLabel>();
+            ControlModeText = Host.Find(ObjectNames.DrivingModeText)?.GetComponent<TextLabel>();
         }
 
         if (chosenControlScheme <= 0)
@@ -83,7 +85,7 @@ public sealed partial class BoatMovementV2
             // canvas is asked, not only the first.
             foreach (var canvas in Canvases())
             {
-                var menu = canvas.Transform.Find("PauseMenu_NoQuit") ?? canvas.Transform.Find("PauseMenu");
+                var menu = canvas.Transform.Find(ObjectNames.PauseMenuNoQuit) ?? canvas.Transform.Find(ObjectNames.PauseMenu);
                 pauseMenuScript = menu?.GameObject.GetComponent<PauseMenu>();
                 if (pauseMenuScript is not null)
                 {
@@ -104,7 +106,7 @@ public sealed partial class BoatMovementV2
     {
         if (wheelSlider is null)
         {
-            wheelSlider = ChildPath(Host.Find("Canvas")?.Transform, 0, 1, 1, 0, 0)?.GameObject.GetComponent<Slider>();
+            wheelSlider = ChildPath(Host.Find(ObjectNames.Canvas)?.Transform, 0, 1, 1, 0, 0)?.GameObject.GetComponent<Slider>();
             DevLog.Warning("<color=orange> boatMovementV2's wheel slider has not been set. Setting automatically.</color>");
         }
 
@@ -127,7 +129,7 @@ public sealed partial class BoatMovementV2
 
     private void FindGameController()
     {
-        var controller = Host.Find("GAME CONTROLLER");
+        var controller = Host.Find(ObjectNames.GameController);
         if (controller is null)
         {
             return;
@@ -182,13 +184,13 @@ public sealed partial class BoatMovementV2
         controlScheme3.Initialise(Host);
         TakeThrusterSounds();
 
-        berthingModeControls ??= Host.Find("BerthingControls");
+        berthingModeControls ??= Host.Find(ObjectNames.BerthingControls);
         if (berthingModeControls is null)
         {
             DevLog.Error("Couldn't find berthing mode controls object. please enable it or add it to the scene before start. The correct one will be automatically enabled.");
         }
 
-        drivingModeControls ??= Host.Find("DrivingControls");
+        drivingModeControls ??= Host.Find(ObjectNames.DrivingControls);
         if (drivingModeControls is null)
         {
             DevLog.Error("Couldn't find driving mode controls object. please enable it or add it to the scene before start. The correct one will be automatically enabled.");
@@ -207,7 +209,7 @@ public sealed partial class BoatMovementV2
     private IEnumerable<GameObject> Canvases() =>
         Host.Scenes.OpenScenes.ToArray()
             .SelectMany(scene => scene.GetRootGameObjects())
-            .Where(o => o.Name == "Canvas" && o.ActiveInHierarchy);
+            .Where(o => o.Name == ObjectNames.Canvas && o.ActiveInHierarchy);
 
     /// <summary>Follows child indices down from <paramref name="start"/>; null when one is missing.</summary>
     private static Transform? ChildPath(Transform? start, params int[] indices)

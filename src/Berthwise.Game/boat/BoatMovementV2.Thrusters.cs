@@ -1,6 +1,7 @@
 using Berthwise.Engine.Audio;
 using Berthwise.Engine.Objects;
 using Berthwise.Engine.Routines;
+using Berthwise.Game.Audio;
 
 namespace Berthwise.Game.Boat;
 

@@ -2,6 +2,7 @@ using Berthwise.Engine.Hosting;
 using Berthwise.Engine.Logging;
 using Berthwise.Engine.Objects;
 using Berthwise.Engine.UI;
+using Berthwise.Game.SceneTable;
 
 namespace Berthwise.Game.Boat;
 
@@ -44,19 +45,19 @@ public class dualRudder
     /// <summary>Finds unbound rudders and the wheel indicator by name.</summary>
     public void InitialiseDualRudder(GameHost host)
     {
-        rudderLeft ??= host.Find("Rudder_Left");
+        rudderLeft ??= host.Find(ObjectNames.RudderLeft);
         if (rudderLeft is null)
         {
             DevLog.Error("Unable to find Player Motorboat's left rudder. Please attach it or enable it in the scene.");
         }
 
-        rudderRight ??= host.Find("Rudder_Right");
+        rudderRight ??= host.Find(ObjectNames.RudderRight);
         if (rudderRight is null)
         {
             DevLog.Error("Unable to find Player Motorboat's right rudder. Please attach it or enable it in the scene.");
         }
 
-        wheelControl ??= host.Find("WheelIndicator")?.GetComponent<Slider>();
+        wheelControl ??= host.Find(ObjectNames.WheelIndicator)?.GetComponent<Slider>();
         if (wheelControl is null)
         {
             DevLog.Error("Unable to find wheel indicator (slider adjusted by wheel). Please add it to the scene OR enable it.");

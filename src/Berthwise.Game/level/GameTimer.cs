@@ -4,6 +4,7 @@ using Berthwise.Engine.UI;
 using Berthwise.Game.Localization;
 using Berthwise.Game.Records;
 using Berthwise.Game.Records.Progress;
+using Berthwise.Game.SceneTable;
 
 namespace Berthwise.Game.Level;
 
@@ -111,7 +112,7 @@ public sealed class GameTimer : Behaviour
 
     private void FindLabels()
     {
-        var canvas = Host.Find("Canvas");
+        var canvas = Host.Find(ObjectNames.Canvas);
         if (canvas is null)
         {
             return;
@@ -121,7 +122,7 @@ public sealed class GameTimer : Behaviour
         {
             switch (child.GameObject.Name)
             {
-                case "CentralBerthingTimer" or "RightBerthingTimer":
+                case ObjectNames.CentralBerthingTimer or ObjectNames.RightBerthingTimer:
                     if (child.ChildCount > 1 && child.GetChild(1).ChildCount > 0)
                     {
                         timerText = child.GetChild(1).GetChild(0).GameObject.GetComponent<TextLabel>();

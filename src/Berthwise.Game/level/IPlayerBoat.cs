@@ -1,4 +1,5 @@
 using Berthwise.Engine.Rendering;
+using Berthwise.Game.Localization;
 using Berthwise.Game.Records;
 
 namespace Berthwise.Game.Level;

@@ -1,7 +1,9 @@
 using Berthwise.Engine.Objects;
 using Berthwise.Engine.Scenes;
 using Berthwise.Engine.UI;
+using Berthwise.Game.Localization;
 using Berthwise.Game.Records;
+using Berthwise.Game.SceneTable;
 
 namespace Berthwise.Game.Level;
 
@@ -56,7 +58,7 @@ public sealed class PauseMenu : Behaviour
             tutorialLevel = startScreenScript.thisLevel?.practiceLevel ?? false;
             if (timerScript is null)
             {
-                timerScript = Host.Find("GAME CONTROLLER")?.GetComponent<GameTimer>();
+                timerScript = Host.Find(ObjectNames.GameController)?.GetComponent<GameTimer>();
                 if (timerScript is not null && offlineBestTime is not null)
                 {
                     offlineBestTime.Text = timerScript.displayBestTime(false);
@@ -122,7 +124,7 @@ public sealed class PauseMenu : Behaviour
 
         prefs.SetInt(PrefKeys.CurrentLevel, PrefKeys.Unset);
         Host.Time.TimeScale = 1f;
-        Host.Scenes.LoadSceneAsync(levelLoader.LoaderSceneIndex, LoadSceneMode.Single);
+        Host.Scenes.LoadSceneAsync(SceneIndex.Loader, LoadSceneMode.Single);
     }
 
     /// <summary>Back to the main menu through the loader (the menu sets game time running again).</summary>
@@ -131,7 +133,7 @@ public sealed class PauseMenu : Behaviour
         var prefs = Host.Preferences;
         prefs.SetInt(PrefKeys.BoatSelectedForLevel, PrefKeys.Unset);
         prefs.SetInt(PrefKeys.CurrentLevel, PrefKeys.CurrentLevelMainMenu);
-        Host.Scenes.LoadSceneAsync(levelLoader.LoaderSceneIndex, LoadSceneMode.Single);
+        Host.Scenes.LoadSceneAsync(SceneIndex.Loader, LoadSceneMode.Single);
     }
 
     /// <summary>Ends the application.</summary>

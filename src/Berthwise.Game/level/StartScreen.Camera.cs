@@ -2,6 +2,7 @@ using System.Numerics;
 using Berthwise.Engine.Logging;
 using Berthwise.Engine.Mathematics;
 using Berthwise.Engine.Objects;
+using Berthwise.Game.SceneTable;
 
 namespace Berthwise.Game.Level;
 
@@ -230,7 +231,7 @@ public sealed partial class StartScreen
     /// <summary>Collects the navigation path under "CameraWaypoints".</summary>
     public void SetupNavigation()
     {
-        cameraWaypointsParent = Host.Find("CameraWaypoints");
+        cameraWaypointsParent = Host.Find(ObjectNames.CameraWaypoints);
         if (!followPathModeActive)
         {
             return;

@@ -5,6 +5,7 @@ using Berthwise.Engine.Rendering;
 using Berthwise.Engine.Routines;
 using Berthwise.Game.Localization;
 using Berthwise.Game.Records;
+using Berthwise.Game.SceneTable;
 
 namespace Berthwise.Game.Level;
 
@@ -210,7 +211,7 @@ public sealed partial class StartScreen
             }
         }
 
-        variants = Host.Find("VARIANTS") ?? variants;
+        variants = Host.Find(ObjectNames.Variants) ?? variants;
         if (level.variant > 0)
         {
             ApplyArrangement(level.variant);

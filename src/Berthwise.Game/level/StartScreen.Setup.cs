@@ -1,6 +1,7 @@
 using Berthwise.Engine.Logging;
 using Berthwise.Engine.Objects;
 using Berthwise.Engine.UI;
+using Berthwise.Game.SceneTable;
 
 namespace Berthwise.Game.Level;
 
@@ -26,7 +27,7 @@ public sealed partial class StartScreen
 
         if (startCam is null)
         {
-            startCam = Host.Find("StartCamera");
+            startCam = Host.Find(ObjectNames.StartCamera);
             DevLog.Warning(StartCamAutoAssigned);
         }
 
@@ -50,7 +51,7 @@ public sealed partial class StartScreen
 
         if (berthingTimer is null)
         {
-            berthingTimer = Host.Find("CentralBerthingTimer") ?? Host.Find("RightBerthingTimer");
+            berthingTimer = Host.Find(ObjectNames.CentralBerthingTimer) ?? Host.Find(ObjectNames.RightBerthingTimer);
             DevLog.Warning(BerthingTimerAutoAssigned);
         }
 
@@ -88,7 +89,7 @@ public sealed partial class StartScreen
     /// <summary>Child 0 of "CAMERA CONTROLLER", or child 1 when child 0 is not the main camera.</summary>
     private GameObject? FindPlayerCam()
     {
-        var controller = Host.Find("CAMERA CONTROLLER")?.Transform;
+        var controller = Host.Find(ObjectNames.CameraController)?.Transform;
         if (controller is null || controller.ChildCount == 0)
         {
             return null;
@@ -141,7 +142,7 @@ public sealed partial class StartScreen
 
     private void ScanCanvas()
     {
-        var canvas = Host.Find("Canvas");
+        var canvas = Host.Find(ObjectNames.Canvas);
         if (canvas is null)
         {
             return;
@@ -164,7 +165,7 @@ public sealed partial class StartScreen
                 case "Pause":
                     pauseButton = go;
                     break;
-                case "PauseMenu_NoQuit" or "PauseMenu":
+                case ObjectNames.PauseMenuNoQuit or ObjectNames.PauseMenu:
                     pauseMenu = go;
                     break;
                 case "inGameData" or "inGameData_noDrivingMode":

@@ -5,7 +5,9 @@ using Berthwise.Engine.Routines;
 using Berthwise.Engine.Scenes;
 using Berthwise.Engine.UI;
 using Berthwise.Game.Level.Analytics;
+using Berthwise.Game.Localization;
 using Berthwise.Game.Records;
+using Berthwise.Game.SceneTable;
 
 namespace Berthwise.Game.Level;
 
@@ -194,7 +196,7 @@ public sealed partial class StartScreen : Behaviour
     /// </summary>
     private IEnumerator<Wait> SetUpOnceComposed()
     {
-        while (Host.Scenes.IsBusy || Host.Scenes.GetSceneByBuildIndex(levelLoader.LoaderSceneIndex) is not null)
+        while (Host.Scenes.IsBusy || Host.Scenes.GetSceneByBuildIndex(SceneIndex.Loader) is not null)
         {
             yield return Wait.NextFrame;
         }
@@ -217,7 +219,7 @@ public sealed partial class StartScreen : Behaviour
     }
 
     /// <summary>Opens the loader scene in place of all open scenes; it reads the hand-over keys.</summary>
-    private void LoadLoader() => Host.Scenes.LoadSceneAsync(levelLoader.LoaderSceneIndex, LoadSceneMode.Single);
+    private void LoadLoader() => Host.Scenes.LoadSceneAsync(SceneIndex.Loader, LoadSceneMode.Single);
 
     private IReadOnlyList<IReadOnlyList<LevelData>> Catalogues() =>
         [motorboatLevelData, superyachtLevelData, yachtLevelData, speedboatLevelData, euroCruiserLevelData, jetSkiLevelData];

@@ -1,5 +1,6 @@
 using Berthwise.Engine.Objects;
 using Berthwise.Engine.UI;
+using Berthwise.Game.SceneTable;
 
 namespace Berthwise.Game.Level;
 
@@ -13,7 +14,7 @@ public sealed class autofillButtonV1 : Behaviour
     protected override void OnEnable()
     {
         var button = GetComponent<Button>();
-        var controller = Host.Find("GAME CONTROLLER")?.GetComponent<StartScreen>();
+        var controller = Host.Find(ObjectNames.GameController)?.GetComponent<StartScreen>();
         if (button is not null && controller is not null)
         {
             button.Click += controller.loadNextLevel;

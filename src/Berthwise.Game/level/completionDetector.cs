@@ -2,6 +2,7 @@ using Berthwise.Engine.Objects;
 using Berthwise.Engine.Physics;
 using Berthwise.Engine.Rendering;
 using Berthwise.Engine.Routines;
+using Berthwise.Game.SceneTable;
 
 namespace Berthwise.Game.Level;
 
@@ -88,7 +89,7 @@ public sealed class completionDetector : Behaviour
             isTutorial = false;
         }
 
-        GAMECONTROLLEROBJECT ??= Host.Find("GAME CONTROLLER");
+        GAMECONTROLLEROBJECT ??= Host.Find(ObjectNames.GameController);
     }
 
     protected override void OnTriggerStay(Collider other)
@@ -131,7 +132,7 @@ public sealed class completionDetector : Behaviour
 
     protected override void Update()
     {
-        GAMECONTROLLEROBJECT ??= Host.Find("GAME CONTROLLER");
+        GAMECONTROLLEROBJECT ??= Host.Find(ObjectNames.GameController);
         PlayerBoat ??= FindPlayerBoat();
 
         if (GAMECONTROLLEROBJECT?.GetComponent<StartScreen>() is { } level)

@@ -3,7 +3,9 @@ using Berthwise.Engine.Objects;
 using Berthwise.Engine.Routines;
 using Berthwise.Engine.Scenes;
 using Berthwise.Engine.UI;
+using Berthwise.Game.Localization;
 using Berthwise.Game.Records;
+using Berthwise.Game.SceneTable;
 
 namespace Berthwise.Game.Level;
 
@@ -14,21 +16,14 @@ namespace Berthwise.Game.Level;
 /// </summary>
 public sealed class levelLoader : Behaviour
 {
-    /// <summary>Build index of the loader scene itself.</summary>
-    public const int LoaderSceneIndex = 1;
-
-    public const int MainMenuSceneIndex = 2;
-
-    public const int TutorialSceneIndex = 3;
-
     /// <summary>True until the loader first runs in this process.</summary>
     public static bool atGameStartup = true;
 
     /// <summary>Map scene of each <c>selectedLevel</c>.</summary>
-    public static List<int> maps = [4, 5, 6, 7];
+    public static List<int> maps = [.. Enumerable.Range(SceneIndex.FirstMap, SceneIndex.MapCount)];
 
     /// <summary>Boat scene of each boat ID.</summary>
-    public static List<int> boats = [8, 9, 10, 11, 12, 13];
+    public static List<int> boats = [.. Enumerable.Range(SceneIndex.FirstBoat, SceneIndex.BoatCount)];
 
     public Slider? loadingBar;
 
@@ -70,7 +65,7 @@ public sealed class levelLoader : Behaviour
     {
         if (atGameStartup && !RunningInsideEditor)
         {
-            StartRoutine(loadAsyncronously(MainMenuSceneIndex));
+            StartRoutine(loadAsyncronously(SceneIndex.MainMenu));
             atGameStartup = false;
             return;
         }
@@ -85,7 +80,7 @@ public sealed class levelLoader : Behaviour
         if (prefs.ReadInt(PrefKeys.CurrentLevel) == PrefKeys.CurrentLevelMainMenu
             && prefs.ReadInt(PrefKeys.BoatSelectedForLevel) == PrefKeys.Unset)
         {
-            StartRoutine(loadAsyncronously(MainMenuSceneIndex));
+            StartRoutine(loadAsyncronously(SceneIndex.MainMenu));
             return;
         }
 
@@ -93,7 +88,7 @@ public sealed class levelLoader : Behaviour
         {
             // Nothing to compose: rather than sit on a loading screen, go back to the menu.
             DevLog.Warning("The loader found no level to open; opening the main menu instead.");
-            StartRoutine(loadAsyncronously(MainMenuSceneIndex));
+            StartRoutine(loadAsyncronously(SceneIndex.MainMenu));
             return;
         }
 
@@ -101,7 +96,7 @@ public sealed class levelLoader : Behaviour
         int level = maps[thisLevel.selectedLevel];
         if (thisLevel.boatToUse == 1 && thisLevel.levelID == 0)
         {
-            StartRoutine(loadAsyncronously(TutorialSceneIndex));
+            StartRoutine(loadAsyncronously(SceneIndex.Tutorial));
         }
         else
         {
@@ -161,7 +156,7 @@ public sealed class levelLoader : Behaviour
         }
 
         SetBar(1f);
-        Host.Scenes.UnloadSceneAsync(LoaderSceneIndex);
+        Host.Scenes.UnloadSceneAsync(SceneIndex.Loader);
     }
 
     private static float Fraction(SceneOperation operation) => Math.Clamp(operation.Progress / 0.9f, 0f, 1f);

@@ -1,6 +1,7 @@
 using Berthwise.Engine.Logging;
 using Berthwise.Engine.Objects;
 using Berthwise.Engine.UI;
+using Berthwise.Game.SceneTable;
 
 namespace Berthwise.Game.Menu;
 
@@ -28,7 +29,7 @@ public sealed class UltrawideScreenUISupport : Behaviour
 
     protected override void Start()
     {
-        playerCam ??= Host.Find("CAMERA CONTROLLER")?.Transform.Find("Main Camera (NORMAL)")?.GameObject;
+        playerCam ??= Host.Find(ObjectNames.CameraController)?.Transform.Find("Main Camera (NORMAL)")?.GameObject;
         if (playerCam is null)
         {
             DevLog.Warning("UltrawideScreenUISupport - no player camera found (\"Main Camera (NORMAL)\" under \"CAMERA CONTROLLER\"); using the screen's shape.");

@@ -1,3 +1,6 @@
+using Berthwise.Game.Localization;
+using Berthwise.Game.SceneTable;
+
 namespace Berthwise.Game.Records;
 
 /// <summary>The six boats, indexed by boat ID.</summary>
@@ -11,9 +14,6 @@ public static class BoatIds
     public const int JetSki = 5;
 
     public const int Count = 6;
-
-    /// <summary>Build index of the boat scene of boat ID 0; the others follow in ID order.</summary>
-    public const int FirstBoatScene = 8;
 
     /// <summary>Indexed by boat ID.</summary>
     public static IReadOnlyList<BoatInfo> All { get; } =

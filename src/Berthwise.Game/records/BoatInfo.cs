@@ -1,3 +1,6 @@
+using Berthwise.Game.Localization;
+using Berthwise.Game.SceneTable;
+
 namespace Berthwise.Game.Records;
 
 /// <summary>
@@ -20,7 +23,7 @@ public sealed record BoatInfo(
     public int BoatToUse => BoatId + 1;
 
     /// <summary>Build index of the boat's scene: 8 + boat ID.</summary>
-    public int SceneIndex => BoatIds.FirstBoatScene + BoatId;
+    public int SceneIndex => SceneTable.SceneIndex.Boat(BoatId);
 
     /// <summary>Path of the boat's record inside the content folder.</summary>
     public string BoatFile => $"boats/{ContentName}.json";

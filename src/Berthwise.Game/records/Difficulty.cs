@@ -1,4 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
+using Berthwise.Game.Localization;
 
 namespace Berthwise.Game.Records;
 

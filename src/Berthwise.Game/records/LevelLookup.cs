@@ -1,5 +1,6 @@
 using Berthwise.Engine.Logging;
 using Berthwise.Engine.Preferences;
+using Berthwise.Game.Localization;
 
 namespace Berthwise.Game.Records;
 

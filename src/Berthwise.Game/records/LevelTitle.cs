@@ -1,4 +1,5 @@
 using System.Globalization;
+using Berthwise.Game.Localization;
 
 namespace Berthwise.Game.Records;
 

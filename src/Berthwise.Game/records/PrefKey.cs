@@ -1,3 +1,5 @@
+using Berthwise.Game.Localization;
+
 namespace Berthwise.Game.Records;
 
 /// <summary>What a preference key holds.</summary>

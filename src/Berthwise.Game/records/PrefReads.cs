@@ -1,4 +1,5 @@
 using Berthwise.Engine.Preferences;
+using Berthwise.Game.Localization;
 
 namespace Berthwise.Game.Records;
 

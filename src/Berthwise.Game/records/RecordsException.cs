@@ -1,3 +1,5 @@
+using Berthwise.Game.Localization;
+
 namespace Berthwise.Game.Records;
 
 /// <summary>

@@ -1,6 +1,7 @@
 using System.Numerics;
-using System.Text.Json;
 using System.Text.Json.Serialization;
+using System.Text.Json;
+using Berthwise.Game.Localization;
 
 namespace Berthwise.Game.Records;
 

@@ -8,6 +8,7 @@ using Berthwise.Engine.UI;
 using Berthwise.Game.Boat.Controls;
 using Berthwise.Game.Level;
 using Berthwise.Game.Localization;
+using Berthwise.Game.SceneTable;
 
 namespace Berthwise.Game.Scenes;
 
@@ -23,7 +24,6 @@ namespace Berthwise.Game.Scenes;
 /// </summary>
 public static class GalleryScene
 {
-    public const int BuildIndex = 14;
 
     public const string ButtonName = "Gallery Button";
     public const string ToggleName = "Gallery Toggle";

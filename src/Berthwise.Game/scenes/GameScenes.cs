@@ -1,9 +1,14 @@
 using Berthwise.Engine.Scenes;
-using Berthwise.Game.Records;
+using Berthwise.Game.SceneTable;
+using Berthwise.Game.Scenes.Boats;
+using Berthwise.Game.Scenes.Maps.Anchorage;
+using Berthwise.Game.Scenes.Maps.CommercialPort;
+using Berthwise.Game.Scenes.Maps.Marina;
+using Berthwise.Game.Scenes.Maps.OldHarbour;
 
 namespace Berthwise.Game.Scenes;
 
-/// <summary>Every scene of the game under its build index.</summary>
+/// <summary>Every scene of the game under its build index (see <see cref="SceneIndex"/>).</summary>
 public static class GameScenes
 {
     /// <summary>Names of the four map scenes, by <c>selectedLevel</c>.</summary>
@@ -12,22 +17,25 @@ public static class GameScenes
     /// <summary>Names of the six boat scenes, by boat ID.</summary>
     public static readonly string[] BoatNames = ["Motorboat", "Superyacht", "Yacht", "Speedboat", "Euro Cruiser", "Jet Ski"];
 
+    private static readonly SceneBuilder[] MapBuilders = [MarinaMap.Build, OldHarbourMap.Build, CommercialPortMap.Build, AnchorageMap.Build];
+
     public static void RegisterAll(SceneRegistry registry)
     {
-        registry.Register(0, "Startup", StartupScene.Build);
-        registry.Register(1, "Loader", LoaderScene.Build);
-        registry.Register(2, "Main Menu", PlaceholderScenes.Root("MAIN MENU"));
-        registry.Register(3, "Tutorial", PlaceholderScenes.Root("TUTORIAL ROOT"));
-        registry.Register(4, "Map " + MapNames[0], Maps.MarinaMap.Build);
-        registry.Register(5, "Map " + MapNames[1], Maps.OldHarbourMap.Build);
-        registry.Register(6, "Map " + MapNames[2], Maps.CommercialPortMap.Build);
-        registry.Register(7, "Map " + MapNames[3], Maps.AnchorageMap.Build);
+        registry.Register(SceneIndex.Startup, "Startup", StartupScene.Build);
+        registry.Register(SceneIndex.Loader, "Loader", LoaderScene.Build);
+        registry.Register(SceneIndex.MainMenu, "Main Menu", PlaceholderScenes.Root("MAIN MENU"));
+        registry.Register(SceneIndex.Tutorial, "Tutorial", PlaceholderScenes.Root("TUTORIAL ROOT"));
 
-        for (int boat = 0; boat < BoatIds.Count; boat++)
+        for (int map = 0; map < SceneIndex.MapCount; map++)
         {
-            registry.Register(BoatIds.FirstBoatScene + boat, "Boat " + BoatNames[boat], Boats.BoatScene.For(boat));
+            registry.Register(SceneIndex.Map(map), "Map " + MapNames[map], MapBuilders[map]);
         }
 
-        registry.Register(GalleryScene.BuildIndex, "Gallery", GalleryScene.Build);
+        for (int boat = 0; boat < SceneIndex.BoatCount; boat++)
+        {
+            registry.Register(SceneIndex.Boat(boat), "Boat " + BoatNames[boat], BoatScene.For(boat));
+        }
+
+        registry.Register(SceneIndex.Gallery, "Gallery", GalleryScene.Build);
     }
 }

@@ -5,6 +5,7 @@ using Berthwise.Engine.UI;
 using Berthwise.Game.Level;
 using Berthwise.Game.Localization;
 using Berthwise.Game.Records;
+using Berthwise.Game.SceneTable;
 
 namespace Berthwise.Game.Scenes;
 
@@ -18,7 +19,7 @@ public static class LoaderScene
         scene.CreateObject("Language").AddComponent<LoadLanguage>();
 
         // Bar, caption and circle sit low on the screen, laid out on a 1280 × 720 canvas.
-        var canvas = scene.CreateCanvas("Canvas").GameObject;
+        var canvas = scene.CreateCanvas(ObjectNames.Canvas).GameObject;
         var barRect = BottomCentred(canvas, "LoadingBar", 0f, -96f, 560f, 14f);
         var bar = barRect.GameObject.AddComponent<Slider>();
         bar.MinValue = 0f;

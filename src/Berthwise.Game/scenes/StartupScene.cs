@@ -2,6 +2,7 @@ using Berthwise.Engine.Objects;
 using Berthwise.Engine.Scenes;
 using Berthwise.Engine.UI;
 using Berthwise.Game.Online;
+using Berthwise.Game.SceneTable;
 
 namespace Berthwise.Game.Scenes;
 
@@ -10,7 +11,7 @@ public static class StartupScene
 {
     public static void Build(Scene scene)
     {
-        var canvas = scene.CreateObject("Canvas");
+        var canvas = scene.CreateObject(ObjectNames.Canvas);
         var title = Label(canvas, "Title", "Berthwise", 48f);
         var subtitle = Label(canvas, "Subtitle", string.Empty, 24f);
         var dialog = canvas.CreateChild("PermissionsDialog");

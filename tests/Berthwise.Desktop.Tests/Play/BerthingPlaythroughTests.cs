@@ -1,7 +1,9 @@
 using Berthwise.Desktop.Options;
-using Berthwise.Desktop.Tests.Interface;
+using Berthwise.Desktop.Tests.Audio;
+using Berthwise.Desktop.Tests.Drawing.Interface;
+using Berthwise.Desktop.Tests.Drawing.World;
+using Berthwise.Desktop.Tests.Input;
 using Berthwise.Desktop.Tests.Smoke;
-using Berthwise.Desktop.Tests.World;
 using Berthwise.Desktop.Windowing;
 using Berthwise.Engine.Files;
 using Berthwise.Engine.Logging;
@@ -9,8 +11,9 @@ using Berthwise.Engine.Preferences;
 using Berthwise.Engine.Timing;
 using Berthwise.Game;
 using Berthwise.Game.Level;
-using Berthwise.Game.Records.Progress;
+using Berthwise.Game.Localization;
 using Berthwise.Game.Records;
+using Berthwise.Game.Records.Progress;
 
 namespace Berthwise.Desktop.Tests.Play;
 

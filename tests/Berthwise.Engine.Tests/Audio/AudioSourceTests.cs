@@ -9,7 +9,7 @@ public class AudioSourceTests
     [Fact]
     public void Play_pitch_volume_and_stop_reach_the_back_end_in_order()
     {
-        var (t, source, backend) = NewSource(new AudioSource { Clip = AudioClips.EngineMotorboat, Loop = true, PlayOnAwake = false });
+        var (t, source, backend) = NewSource(new AudioSource { Clip = "engine-motorboat", Loop = true, PlayOnAwake = false });
         Assert.False(source.IsPlaying);
         Assert.Empty(backend.Calls);
 
@@ -39,7 +39,7 @@ public class AudioSourceTests
     [InlineData(2f, 0.5, false)]
     public void A_clip_without_loop_ends_after_its_length_over_the_pitch_in_real_time(float pitch, double seconds, bool stillPlaying)
     {
-        var (t, source, backend) = NewSource(new AudioSource { Clip = AudioClips.Crash, PlayOnAwake = false });
+        var (t, source, backend) = NewSource(new AudioSource { Clip = "crash", PlayOnAwake = false });
         source.Pitch = pitch;
         t.Host.Time.TimeScale = 0f; // a paused game does not stop sounds
         source.Play();
@@ -53,7 +53,7 @@ public class AudioSourceTests
     [Fact]
     public void A_looping_clip_plays_on_past_its_length()
     {
-        var (t, source, _) = NewSource(new AudioSource { Clip = AudioClips.Splash, Loop = true, PlayOnAwake = false });
+        var (t, source, _) = NewSource(new AudioSource { Clip = "splash", Loop = true, PlayOnAwake = false });
         source.Play();
 
         t.Frames(100, 0.05);
@@ -65,7 +65,7 @@ public class AudioSourceTests
     [Fact]
     public void Play_on_awake_follows_the_object_and_the_enabled_flag_and_a_disabled_source_stays_silent()
     {
-        var (_, source, backend) = NewSource(new AudioSource { Clip = AudioClips.BowThruster, Loop = true });
+        var (_, source, backend) = NewSource(new AudioSource { Clip = "bow-thruster", Loop = true });
         Assert.True(source.IsPlaying); // it started when its scene woke
 
         source.GameObject.SetActive(false);
@@ -105,7 +105,7 @@ public class AudioSourceTests
     }
 
     [Fact]
-    public void An_unknown_clip_is_one_warning_and_silence_and_every_catalogue_clip_is_known()
+    public void An_unknown_clip_is_one_warning_and_silence()
     {
         var (_, source, backend) = NewSource(new AudioSource { Clip = "foghorn", PlayOnAwake = false });
         var log = new RecordingLogSink();
@@ -118,17 +118,23 @@ public class AudioSourceTests
         Assert.False(source.IsPlaying);
         Assert.Empty(backend.Calls);
         Assert.Equal(["AudioSource: there is no sound clip 'foghorn'; the source stays silent."], log.Messages);
-
-        Assert.Equal(12, AudioClips.All.Select(c => c.Id).Distinct().Count());
-        Assert.Equal(AudioClips.EngineJetSki, AudioClips.Engine(5));
-        Assert.Throws<ArgumentOutOfRangeException>(() => AudioClips.Engine(6));
     }
+
+    /// <summary>A small catalogue of the kind a game gives the host: ids and lengths at pitch 1.</summary>
+    private static readonly AudioClipInfo[] Clips =
+    [
+        new("engine-motorboat", 1f, "loops"),
+        new("bow-thruster", 1f, "loops"),
+        new("splash", 2f, "loops"),
+        new("crash", 0.9f, "one shot"),
+    ];
 
     private static (TestHost Host, AudioSource Source, RecordingAudioBackend Backend) NewSource(AudioSource source)
     {
         var backend = new RecordingAudioBackend();
         var t = new TestHost(r => r.Register(0, "S", scene => scene.CreateObject("Sound").AddComponent(source)));
         t.Host.Audio.Backend = backend;
+        t.Host.Audio.Clips = Clips;
         backend.Clear();
         t.Open(0);
         return (t, source, backend);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Berthwise.Engine.Physics;
 using Berthwise.Game.Boat;
+using Berthwise.Game.Tests.Scenes.Boats;
 
 namespace Berthwise.Game.Tests.Boat;
 

@@ -4,6 +4,7 @@ using Berthwise.Engine.Physics;
 using Berthwise.Engine.Preferences;
 using Berthwise.Engine.Scenes;
 using Berthwise.Engine.Timing;
+using Berthwise.Game.Tests.Scenes.Boats;
 
 namespace Berthwise.Game.Tests.Boat;
 

@@ -2,7 +2,9 @@ using Berthwise.Engine.Logging;
 using Berthwise.Engine.Scenes;
 using Berthwise.Engine.UI;
 using Berthwise.Game.Level;
+using Berthwise.Game.Localization;
 using Berthwise.Game.Records;
+using Berthwise.Game.SceneTable;
 using Berthwise.Game.Scenes;
 using Berthwise.Game.Tests.Support;
 
@@ -19,7 +21,7 @@ public class LevelLoaderTests
         var t = new GameTestHost();
         t.Prefs.SetInt(PrefKeys.BoatSelectedForLevel, 3);
         t.Prefs.SetInt(PrefKeys.SelectedLevelID, 12);
-        t.Host.Scenes.LoadSceneAsync(levelLoader.LoaderSceneIndex);
+        t.Host.Scenes.LoadSceneAsync(SceneIndex.Loader);
         t.RunUntilSettled();
 
         Assert.Equal(new[] { "Main Menu" }, t.OpenScenes);
@@ -53,7 +55,7 @@ public class LevelLoaderTests
         t.Prefs.SetInt(PrefKeys.BoatSelectedForLevel, boat);
         t.Prefs.SetInt(PrefKeys.SelectedLevelID, level);
 
-        t.Host.Scenes.LoadSceneAsync(levelLoader.LoaderSceneIndex);
+        t.Host.Scenes.LoadSceneAsync(SceneIndex.Loader);
         t.RunUntilSettled();
 
         Assert.Equal(expected, t.OpenScenes);
@@ -77,12 +79,12 @@ public class LevelLoaderTests
         var map = GameRecords.Default.speedboatLevelData[12].selectedLevel + 4;
 
         Slider? bar = null;
-        var op = t.Host.Scenes.LoadSceneAsync(levelLoader.LoaderSceneIndex);
+        var op = t.Host.Scenes.LoadSceneAsync(SceneIndex.Loader);
         op.Completed += o => bar = o.Scene!.AllObjects().Single(g => g.Name == "LoadingBar").GetComponent<Slider>();
 
         // Sample the bar at the end of every frame until the loader has gone.
         var seen = new List<(float Bar, bool MapOpen, bool BoatOpen)>();
-        for (int i = 0; i < 30 && t.Host.Scenes.GetSceneByBuildIndex(levelLoader.LoaderSceneIndex) is not null || i < 3; i++)
+        for (int i = 0; i < 30 && t.Host.Scenes.GetSceneByBuildIndex(SceneIndex.Loader) is not null || i < 3; i++)
         {
             t.Frame();
             if (bar is not null && !bar.IsDestroyed)
@@ -105,7 +107,7 @@ public class LevelLoaderTests
         var t = new GameTestHost();
         levelLoader.atGameStartup = false;
         t.Prefs.SetInt(PrefKeys.CurrentLevel, 2);
-        t.Host.Scenes.LoadSceneAsync(levelLoader.LoaderSceneIndex, LoadSceneMode.Single).Completed +=
+        t.Host.Scenes.LoadSceneAsync(SceneIndex.Loader, LoadSceneMode.Single).Completed +=
             o => o.Scene!.AllObjects().Single(g => g.Name == "LevelLoader").GetComponent<levelLoader>()!.loadingScene = false;
 
         // The single-scene load still replaces the loader when it completes: holding only
@@ -140,7 +142,7 @@ public class LevelLoaderTests
         t.Host.Rendering.Settings.AmbientIntensity = 0.2f;
         t.Host.Rendering.Settings.FogEnabled = true;
 
-        t.Host.Scenes.LoadSceneAsync(levelLoader.LoaderSceneIndex);
+        t.Host.Scenes.LoadSceneAsync(SceneIndex.Loader);
         t.RunUntilSettled();
 
         Assert.Equal(1f, t.Host.Rendering.Settings.AmbientIntensity);

@@ -1,5 +1,6 @@
 using Berthwise.Engine.Input;
 using Berthwise.Game.Level;
+using Berthwise.Game.Localization;
 using Berthwise.Game.Records;
 using Berthwise.Game.Tests.Support;
 

@@ -1,4 +1,5 @@
 using System.Text;
+using Berthwise.Game.Localization;
 
 namespace Berthwise.Game.Records.Progress;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Berthwise.Game.Localization;
 
 namespace Berthwise.Game.Records.Progress;
 

@@ -1,5 +1,7 @@
 using static Berthwise.Game.Records.Progress.ProgressFormat;
 
+using Berthwise.Game.Localization;
+
 namespace Berthwise.Game.Records.Progress;
 
 /// <summary>

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Berthwise.Engine.Files;
 using Berthwise.Engine.Logging;
+using Berthwise.Game.Localization;
 
 namespace Berthwise.Game.Records.Progress;
 

@@ -1,5 +1,6 @@
 using Berthwise.Engine.Files;
 using Berthwise.Engine.Logging;
+using Berthwise.Game.Localization;
 
 namespace Berthwise.Game.Records.Progress;
 

@@ -4,6 +4,7 @@ using Berthwise.Engine.UI;
 using Berthwise.Game.Boat;
 using Berthwise.Game.Boat.Controls;
 using Berthwise.Game.Cameras;
+using Berthwise.Game.SceneTable;
 
 namespace Berthwise.Game.Scenes.Boats;
 
@@ -92,7 +93,7 @@ public sealed class BoatControlsUi
             return panel.GameObject;
         }
 
-        var berthing = Panel(panel, "BerthingControls");
+        var berthing = Panel(panel, ObjectNames.BerthingControls);
         record.leftEngineControl = Lever(berthing, "LeftEngineSlider", new Vector2(-320f, -60f), 0);
         record.rightEngineControl = Lever(berthing, "RightEngineSlider", new Vector2(-120f, -60f), 1);
         record.leftEngineControlBerthing = record.leftEngineControl;
@@ -102,7 +103,7 @@ public sealed class BoatControlsUi
         ThrusterButton(berthing, "BackLeftThrusterButton", "« STERN", new Vector2(60f, -160f), _boat.backLeftThrusterDown, _boat.backLeftThrusterUp);
         ThrusterButton(berthing, "BackRightThrusterButton", "STERN »", new Vector2(300f, -160f), _boat.backRightThrusterDown, _boat.backRightThrusterUp);
 
-        var driving = Panel(panel, "DrivingControls");
+        var driving = Panel(panel, ObjectNames.DrivingControls);
         record.leftEngineControlDriving = Lever(driving, "LeftEngineSliderDriving", new Vector2(-320f, -60f), 0);
         record.rightEngineControlDriving = Lever(driving, "RightEngineSliderDriving", new Vector2(-120f, -60f), 1);
         record.bothEngineControl = Lever(driving, "bothEngineSlider", new Vector2(-520f, -60f), 2);
@@ -111,7 +112,7 @@ public sealed class BoatControlsUi
         var mode = Place(panel, "DrivingModeButton", TopRight, new Vector2(-40f, 200f), new Vector2(300f, 90f));
         mode.GameObject.AddComponent<Image>().Color = ButtonColour;
         mode.GameObject.AddComponent<Button>().Click += _boat.changeDrivingMode;
-        var label = Fill(mode.GameObject, "DrivingModeText").GameObject.AddComponent<TextLabel>();
+        var label = Fill(mode.GameObject, ObjectNames.DrivingModeText).GameObject.AddComponent<TextLabel>();
         label.FontSize = 30f * _unit;
         label.Text = "Driving Mode";
         _boat.berthingModeControls = berthing.GameObject;
@@ -167,7 +168,7 @@ public sealed class BoatControlsUi
         var wheel = holder.GameObject.AddComponent<steeringWheelExample>();
         wheel.UI_Element = image;
 
-        var indicatorRect = Place(parent, "WheelIndicator", BottomLeft, new Vector2(60f, -20f), new Vector2(380f, 24f));
+        var indicatorRect = Place(parent, ObjectNames.WheelIndicator, BottomLeft, new Vector2(60f, -20f), new Vector2(380f, 24f));
         indicatorRect.GameObject.AddComponent<Image>().Color = LeverColour;
         var indicator = indicatorRect.GameObject.AddComponent<Slider>();
         indicator.MinValue = -1f;

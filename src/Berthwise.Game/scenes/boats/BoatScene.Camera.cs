@@ -3,7 +3,9 @@ using Berthwise.Engine.Objects;
 using Berthwise.Engine.Physics;
 using Berthwise.Engine.Scenes;
 using Berthwise.Game.Cameras;
+using Berthwise.Game.Localization;
 using Berthwise.Game.Records;
+using Berthwise.Game.SceneTable;
 using CameraLens = Berthwise.Engine.Rendering.Camera;
 
 namespace Berthwise.Game.Scenes.Boats;
@@ -27,7 +29,7 @@ public static partial class BoatScene
     /// </summary>
     private static PlayerCameraManager CameraRig(Scene scene, GameObject boat, Rigidbody body, boatStats stats)
     {
-        var rig = scene.CreateObject(CameraRigName);
+        var rig = scene.CreateObject(ObjectNames.CameraController);
         rig.Transform.Position = boat.Transform.Position;
         rig.AddComponent<MoveCameraToCharacter>().Target = boat;
         rig.AddComponent<MatchBoatHeading>().Target = boat;

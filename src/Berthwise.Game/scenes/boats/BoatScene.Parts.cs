@@ -4,10 +4,13 @@ using Berthwise.Engine.Objects;
 using Berthwise.Engine.Rendering;
 using Berthwise.Engine.Scenes;
 using Berthwise.Engine.UI;
+using Berthwise.Game.Audio;
 using Berthwise.Game.Boat;
 using Berthwise.Game.Cameras;
 using Berthwise.Game.Level;
+using Berthwise.Game.Localization;
 using Berthwise.Game.Records;
+using Berthwise.Game.SceneTable;
 
 namespace Berthwise.Game.Scenes.Boats;
 
@@ -122,12 +125,12 @@ public static partial class BoatScene
     /// </summary>
     private static void Controls(Scene scene, BoatMovementV2 boat, int scheme, PlayerCameraManager cameras)
     {
-        var controller = scene.Host.Find(LevelControllerName);
+        var controller = scene.Host.Find(ObjectNames.GameController);
         var level = controller?.Scene;
-        var canvas = level?.GetRootGameObjects().FirstOrDefault(o => o.Name == "Canvas" && o.ActiveSelf && o.GetComponent<Canvas>() is not null);
+        var canvas = level?.GetRootGameObjects().FirstOrDefault(o => o.Name == ObjectNames.Canvas && o.ActiveSelf && o.GetComponent<Canvas>() is not null);
         if (canvas is null)
         {
-            canvas = scene.CreateCanvas("Canvas", 1920f, 1080f).GameObject;
+            canvas = scene.CreateCanvas(ObjectNames.Canvas, 1920f, 1080f).GameObject;
         }
 
         var panels = BoatControlsUi.Build(boat, scheme, canvas, cameras);

@@ -5,8 +5,11 @@ using Berthwise.Engine.Physics;
 using Berthwise.Engine.Rendering;
 using Berthwise.Engine.Scenes;
 using Berthwise.Engine.UI;
+using Berthwise.Game.Audio;
 using Berthwise.Game.Boat;
+using Berthwise.Game.Localization;
 using Berthwise.Game.Records;
+using Berthwise.Game.SceneTable;
 
 namespace Berthwise.Game.Scenes.Boats;
 
@@ -25,8 +28,6 @@ public static partial class BoatScene
     public const string RootName = "playerMotorboat";
     public const string ModelName = "Model";
     public const string ForcePointsName = "WaterPhysicsForcePoints";
-    public const string CameraRigName = "CAMERA CONTROLLER";
-    public const string LevelControllerName = "GAME CONTROLLER";
     public const string MainCameraName = "Main Camera (NORMAL)";
     public const string ThrusterFailSoundName = "ThrusterFailSound";
 
@@ -83,13 +84,13 @@ public static partial class BoatScene
             model.Transform.LocalScale = new Vector3(0.05f);
             var animated = model.CreateChild("JetSkiModel");
             animated.Transform.LocalScale = new Vector3(20f);
-            Mesh(animated, BoatModels.For(boatId, plan), material, -plan.Draft); // the frame and the model scale each other out
+            Mesh(animated, PlayerBoatModels.For(boatId, plan), material, -plan.Draft); // the frame and the model scale each other out
             boat.animatedModel = animated;
             boat.boatFloatInstance = animated.AddComponent<boatFloat>();
             return;
         }
 
-        Mesh(model, BoatModels.For(boatId, plan), material, -plan.Draft);
+        Mesh(model, PlayerBoatModels.For(boatId, plan), material, -plan.Draft);
     }
 
     private static void Mesh(GameObject holder, Mesh mesh, Material material, float keelY)
@@ -109,8 +110,8 @@ public static partial class BoatScene
             var record = scheme == 3 ? boat.controlScheme3 : boat.controlScheme2;
             record.leftEngine = Part(root, "LeftEngine", plan.EngineAt(1f));
             record.rightEngine = Part(root, "RightEngine", plan.EngineAt(-1f));
-            record.rudderLeft = Part(root, "Rudder_Left", plan.RudderAt(1f));
-            record.rudderRight = Part(root, "Rudder_Right", plan.RudderAt(-1f));
+            record.rudderLeft = Part(root, ObjectNames.RudderLeft, plan.RudderAt(1f));
+            record.rudderRight = Part(root, ObjectNames.RudderRight, plan.RudderAt(-1f));
             record.rudderForceModifier = plan.RudderForce;
             record.noEngineTurnForce = plan.NoEngineTurnForce;
             if (scheme == 3)

@@ -3,6 +3,7 @@ using Berthwise.Engine.Objects;
 using Berthwise.Engine.Rendering;
 using Berthwise.Engine.UI;
 using Berthwise.Game.Localization;
+using Berthwise.Game.SceneTable;
 
 namespace Berthwise.Game.Scenes.Level;
 
@@ -48,7 +49,7 @@ public sealed partial class LevelCanvas
         BasicTimerLabel = Text(Fill(basic.GameObject, "TimerText"), string.Empty, 30f);
 
         // The timer finds its label as child 0 of child 1.
-        var central = Place(Canvas, "CentralBerthingTimer", TopCentre, new(0f, 16f), new(440f, 84f));
+        var central = Place(Canvas, ObjectNames.CentralBerthingTimer, TopCentre, new(0f, 16f), new(440f, 84f));
         CentralBerthingTimer = central.GameObject;
         Backing(Fill(central.GameObject, "Background"), PanelColour);
         var display = Fill(central.GameObject, "Display");

@@ -3,6 +3,7 @@ using Berthwise.Engine.Objects;
 using Berthwise.Engine.UI;
 using Berthwise.Game.Level;
 using Berthwise.Game.Localization;
+using Berthwise.Game.SceneTable;
 
 namespace Berthwise.Game.Scenes.Level;
 
@@ -17,7 +18,7 @@ public sealed partial class LevelCanvas
 
     private void BuildPauseMenu()
     {
-        var menu = Fill(Canvas, "PauseMenu").GameObject;
+        var menu = Fill(Canvas, ObjectNames.PauseMenu).GameObject;
         var background = Box(Fill(menu, "Background"), new Color(0f, 0f, 0f, 0.6f));
         background.Enabled = false;
 

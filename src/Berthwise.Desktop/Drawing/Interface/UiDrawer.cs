@@ -1,0 +1,207 @@
+using System.Numerics;
+using Berthwise.Desktop.Input;
+using Berthwise.Engine.Hosting;
+using Berthwise.Engine.Objects;
+using Berthwise.Engine.UI;
+using Raylib = Raylib_cs.Raylib;
+
+namespace Berthwise.Desktop.Drawing.Interface;
+
+/// <summary>
+/// Draws the interface of the open scenes on top of whatever the frame already holds: the
+/// root canvases in <see cref="UiOrder.Canvases"/> order, inside each its objects parents
+/// first (<see cref="UiOrder.DrawOrder"/>), then the open dropdown lists over everything.
+/// Per object: its images (pictures by name, plain rectangles, fills), the parts of its
+/// control that scenes do not author (button face, toggle box, slider track and handle,
+/// dropdown caption), then its text. A clipping scroll area cuts what lies inside it to its
+/// rectangle (the smallest screen rectangle around it, if it is turned). Call between
+/// BeginDrawing and EndDrawing; needs an open window.
+/// </summary>
+public sealed partial class UiDrawer : IDisposable
+{
+    private readonly FontAtlases _fonts = new();
+    private readonly PictureTextures _pictures = new();
+    private readonly Stack<(Transform Owner, Action Draw)> _overlays = new();
+    private (int X, int Y, int W, int H)? _scissor;
+
+    /// <summary>Draws the whole interface of <paramref name="host"/>'s open scenes.</summary>
+    public void Draw(GameHost host)
+    {
+        _fonts.BeginFrame();
+        foreach (var canvas in UiOrder.Canvases(host))
+        {
+            foreach (var rt in UiOrder.DrawOrder(canvas))
+            {
+                FinishOverlays(rt.Transform);
+                Clip(ClipOf(rt.GameObject));
+                DrawObject(rt);
+            }
+
+            FinishOverlays(null);
+        }
+
+        Clip(null);
+        foreach (var dropdown in UiOrder.OpenDropdowns(host))
+        {
+            DrawOpenList(dropdown);
+        }
+    }
+
+    public void Dispose()
+    {
+        _fonts.Dispose();
+        _pictures.Dispose();
+    }
+
+    /// <summary>
+    /// The screen rectangle that clips an object: the overlap of every clipping scroll area
+    /// above it (not the object itself); null when none clips it.
+    /// </summary>
+    internal static Rect? ClipOf(GameObject go)
+    {
+        Rect? clip = null;
+        for (var t = go.Transform.Parent; t is not null; t = t.Parent)
+        {
+            if (t.GameObject.GetComponent<ScrollArea>() is { Clips: true } area && area.GetComponent<RectTransform>() is { } view)
+            {
+                var r = view.ScreenRect;
+                clip = clip is { } c ? c.Intersect(r) : r;
+            }
+        }
+
+        return clip;
+    }
+
+    private void DrawObject(RectTransform rt)
+    {
+        var frame = UiFrame.Of(rt);
+        if (!frame.IsVisible)
+        {
+            return;
+        }
+
+        var go = rt.GameObject;
+        var control = go.GetComponent<Selectable>();
+        var tint = OwnTint(control);
+        bool hasImage = false;
+        foreach (var image in go.GetComponents<Image>())
+        {
+            if (image.Enabled)
+            {
+                hasImage = true;
+                DrawImage(image, frame, tint);
+            }
+        }
+
+        switch (control)
+        {
+            case Button when !hasImage:
+                DrawFace(frame, tint);
+                break;
+            case Toggle toggle:
+                DrawToggle(toggle, frame, tint);
+                break;
+            case Slider slider:
+                DrawSlider(slider, frame);
+                break;
+            case Dropdown dropdown:
+                DrawDropdown(dropdown, frame, tint, hasImage);
+                break;
+        }
+
+        foreach (var label in go.GetComponents<TextLabel>())
+        {
+            if (label.Enabled)
+            {
+                DrawLabel(label, frame);
+            }
+        }
+
+        if (go.GetComponent<ScrollArea>() is { } area)
+        {
+            _overlays.Push((rt.Transform, () => DrawScrollIndicator(area, rt)));
+        }
+    }
+
+    /// <summary>Colour multiplied into a control's own look: greyed while not interactable, darker while pressed.</summary>
+    private static Color OwnTint(Selectable? control) => control switch
+    {
+        null or Slider => Color.White,
+        { Interactable: false } => UiTheme.DisabledTint,
+        { IsPressed: true } => UiTheme.PressedTint,
+        _ => Color.White,
+    };
+
+    private void DrawImage(Image image, UiFrame frame, Color tint)
+    {
+        var colour = UiTheme.Multiply(image.Color, tint);
+        var shown = ImageFill.Polygon(image.FillMethod, image.FillAmount, image.FillReversed);
+        if (colour.A <= 0f || shown.Count < 3)
+        {
+            return;
+        }
+
+        var texture = image.Picture is { } name ? _pictures.Get(name) : null;
+        var screen = new Vector2[shown.Count];
+        for (int i = 0; i < screen.Length; i++)
+        {
+            screen[i] = frame.Point(frame.Local.Min + (shown[i] * frame.Local.Size));
+        }
+
+        UiPainter.Fan(screen, texture is null ? [] : shown, texture?.Id ?? 0, UiPainter.ToRaylib(colour));
+    }
+
+    /// <summary>Draws and forgets the overlays (scroll indicators) of objects whose subtree ends before <paramref name="next"/>.</summary>
+    private void FinishOverlays(Transform? next)
+    {
+        while (_overlays.Count > 0 && (next is null || !IsInside(next, _overlays.Peek().Owner)))
+        {
+            var (owner, draw) = _overlays.Pop();
+            Clip(ClipOf(owner.GameObject));
+            draw();
+        }
+    }
+
+    private static bool IsInside(Transform t, Transform owner)
+    {
+        for (var p = t.Parent; p is not null; p = p.Parent)
+        {
+            if (p == owner)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>Cuts what follows to a screen rectangle (null: the whole window), changing the scissor only when it changes.</summary>
+    private void Clip(Rect? clip)
+    {
+        (int, int, int, int)? wanted = null;
+        if (clip is { } c)
+        {
+            int x0 = (int)MathF.Floor(c.XMin);
+            int y0 = (int)MathF.Floor(c.YMin);
+            int x1 = (int)MathF.Ceiling(c.XMax);
+            int y1 = (int)MathF.Ceiling(c.YMax);
+            wanted = (x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
+        }
+
+        if (wanted == _scissor)
+        {
+            return;
+        }
+
+        if (_scissor is not null)
+        {
+            Raylib.EndScissorMode();
+        }
+
+        _scissor = wanted;
+        if (wanted is var (x, y, w, h))
+        {
+            Raylib.BeginScissorMode(x, y, w, h);
+        }
+    }
+}

@@ -1,0 +1,127 @@
+using System.Numerics;
+using Berthwise.Desktop.Input;
+using Berthwise.Engine.UI;
+
+namespace Berthwise.Desktop.Drawing.Interface;
+
+/// <summary>
+/// The pictures the interface draws in code, by the name an <c>Image.Picture</c> gives. Each is
+/// a shape on the unit square (x right, y down, 0..1) with a brightness and a coverage at every
+/// point; the drawer bakes it into a texture once and tints it with the image's colour. So the
+/// pictures are white-to-grey on transparent ground.
+/// </summary>
+public static class UiPictures
+{
+    public const string Disc = PictureNames.Disc;
+    public const string Ring = PictureNames.Ring;
+    public const string Knob = PictureNames.Knob;
+    public const string LeverKnob = PictureNames.LeverKnob;
+    public const string Star = PictureNames.Star;
+    public const string Wheel = PictureNames.Wheel;
+    public const string Arrow = PictureNames.Arrow;
+
+    public static IReadOnlyList<string> Names { get; } = [Disc, Ring, Knob, LeverKnob, Star, Wheel, Arrow];
+
+    private static readonly Vector2 Centre = new(0.5f, 0.5f);
+    private static readonly Vector2[] StarOutline = MakeStar(0.48f, 0.2f);
+
+    /// <summary>Head from the top edge down to the middle, shaft on to the bottom edge.</summary>
+    private static readonly Vector2[] ArrowOutline =
+    [
+        new(0.5f, 0.03f), new(0.86f, 0.46f), new(0.62f, 0.46f), new(0.62f, 0.97f),
+        new(0.38f, 0.97f), new(0.38f, 0.46f), new(0.14f, 0.46f),
+    ];
+
+    /// <summary>True when <paramref name="name"/> is one of <see cref="Names"/>.</summary>
+    public static bool IsKnown(string? name) => name is not null && Names.Contains(name);
+
+    /// <summary>Texture edge in texels for a picture (bigger for pictures drawn big).</summary>
+    public static int TextureSize(string name) => name == Wheel ? 512 : 256;
+
+    /// <summary>
+    /// The picture at point (<paramref name="x"/>, <paramref name="y"/>) of the unit square:
+    /// brightness 0..1 and whether the point is covered. Unknown names cover nothing.
+    /// </summary>
+    public static (float Brightness, bool Covered) Sample(string name, float x, float y)
+    {
+        var p = new Vector2(x, y);
+        float r = Vector2.Distance(p, Centre);
+        return name switch
+        {
+            Disc => (1f, r <= 0.48f),
+            Ring => (1f, r is >= 0.34f and <= 0.48f),
+            Knob => (r > 0.36f ? 0.78f : 1f, r <= 0.47f),
+            LeverKnob => LeverKnobAt(p),
+            Star => (1f, Inside(StarOutline, p)),
+            Wheel => WheelAt(p, r),
+            Arrow => (1f, Inside(ArrowOutline, p)),
+            _ => (0f, false),
+        };
+    }
+
+    /// <summary>A T-handle seen from the front: a rounded bar with three grip grooves across it.</summary>
+    private static (float, bool) LeverKnobAt(Vector2 p)
+    {
+        bool covered = InRoundedBox(p, new Vector2(0.02f, 0.12f), new Vector2(0.98f, 0.88f), 0.22f);
+        bool groove = MathF.Abs(p.Y - 0.5f) < 0.035f || MathF.Abs(p.Y - 0.33f) < 0.03f || MathF.Abs(p.Y - 0.67f) < 0.03f;
+        return (groove && p.X is > 0.12f and < 0.88f ? 0.55f : 1f, covered);
+    }
+
+    /// <summary>A steering wheel: rim with a dark mark at the top (so its turn shows), three spokes and a hub.</summary>
+    private static (float, bool) WheelAt(Vector2 p, float r)
+    {
+        var d = p - Centre;
+        if (r is >= 0.38f and <= 0.49f)
+        {
+            bool mark = MathF.Abs(d.X) < 0.035f && d.Y < 0f;
+            return (mark ? 0.35f : 1f, true);
+        }
+
+        if (r <= 0.12f)
+        {
+            return (r > 0.09f ? 0.7f : 0.88f, true);
+        }
+
+        // Spokes to 3, 6 and 9 o'clock.
+        bool spoke = r < 0.39f && ((MathF.Abs(d.Y) < 0.04f) || (d.Y > 0f && MathF.Abs(d.X) < 0.045f));
+        return (0.82f, spoke);
+    }
+
+    private static bool InRoundedBox(Vector2 p, Vector2 min, Vector2 max, float radius)
+    {
+        var inner = Vector2.Clamp(p, min + new Vector2(radius), max - new Vector2(radius));
+        return p.X >= min.X && p.X <= max.X && p.Y >= min.Y && p.Y <= max.Y && Vector2.Distance(p, inner) <= radius;
+    }
+
+    private static Vector2[] MakeStar(float outer, float inner)
+    {
+        var points = new Vector2[10];
+        for (int i = 0; i < 10; i++)
+        {
+            float angle = i * MathF.PI / 5f;
+            float radius = i % 2 == 0 ? outer : inner;
+
+            // From straight up, clockwise on a y-down square; nudged down so the star sits centred.
+            points[i] = Centre + new Vector2(MathF.Sin(angle) * radius, (-MathF.Cos(angle) * radius) + 0.03f);
+        }
+
+        return points;
+    }
+
+    /// <summary>Even-odd point-in-polygon test.</summary>
+    private static bool Inside(Vector2[] polygon, Vector2 p)
+    {
+        bool inside = false;
+        for (int i = 0, j = polygon.Length - 1; i < polygon.Length; j = i++)
+        {
+            var a = polygon[i];
+            var b = polygon[j];
+            if ((a.Y > p.Y) != (b.Y > p.Y) && p.X < ((b.X - a.X) * (p.Y - a.Y) / (b.Y - a.Y)) + a.X)
+            {
+                inside = !inside;
+            }
+        }
+
+        return inside;
+    }
+}

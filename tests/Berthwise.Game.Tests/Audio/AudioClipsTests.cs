@@ -1,0 +1,22 @@
+using Berthwise.Game.Audio;
+
+namespace Berthwise.Game.Tests.Audio;
+
+public class AudioClipsTests
+{
+    [Fact]
+    public void Every_catalogue_clip_is_known_once_and_each_boat_has_its_engine()
+    {
+        Assert.Equal(12, AudioClips.All.Select(c => c.Id).Distinct().Count());
+        Assert.Equal(AudioClips.EngineJetSki, AudioClips.Engine(5));
+        Assert.Throws<ArgumentOutOfRangeException>(() => AudioClips.Engine(6));
+    }
+
+    [Fact]
+    public void A_game_host_times_sounds_by_the_catalogue()
+    {
+        var host = BerthwiseGame.CreateHost(new Berthwise.Engine.Timing.ManualClock(), new Berthwise.Engine.Files.DataFolder(Path.GetTempPath()), new Berthwise.Engine.Preferences.MemoryPreferenceStore());
+        Assert.Equal(0.9f, host.Audio.ClipLength(AudioClips.Crash));
+        host.Dispose();
+    }
+}

@@ -1,0 +1,79 @@
+using Berthwise.Engine.Input;
+using Berthwise.Engine.UI;
+using Berthwise.Game.Level;
+using Berthwise.Game.Localization;
+using Berthwise.Game.Records;
+using Berthwise.Game.Tests.Headless;
+using Berthwise.Game.Tests.Scenes.Boats;
+
+namespace Berthwise.Game.Tests.Level;
+
+/// <summary>The pause panel's shortcut list in a composed level: the keys that work now, by name.</summary>
+public class PauseShortcutListTests
+{
+    [Fact]
+    public void The_list_follows_the_boats_shown_controls_and_mode()
+    {
+        var level = new ComposedLevel(BoatIds.Motorboat, 1).RunUntilSetUp();
+        level.T.Host.Find("StartGame")!.GetComponent<Button>()!.PerformClick();
+        level.Run(0.5);
+        var pause = level.T.Host.Find("PauseMenu")!.GetComponent<PauseMenu>()!;
+
+        string Listed()
+        {
+            pause.PauseGame();
+            level.Run(0.1);
+            string text = level.T.Host.Find("ShortcutLines")!.GetComponent<TextLabel>()!.Text;
+            pause.ResumeGame();
+            return text;
+        }
+
+        // The motorboat starts in berthing mode: two levers and four thrusters, no wheel.
+        var berthing = Listed().Split('\n');
+        Assert.Contains("W  Left engine ahead", berthing);
+        Assert.Contains("↑  Right engine ahead", berthing);
+        Assert.Contains("Z  Bow thruster to port", berthing);
+        Assert.Contains("V  Stern thruster to starboard", berthing);
+        Assert.Contains("M  Driving or berthing mode", berthing);
+        Assert.Contains("1  Camera: top view", berthing);
+        Assert.Contains("G  Camera: goal view", berthing);
+        Assert.Contains("P  Resume", berthing);
+        Assert.DoesNotContain("P  Pause", berthing); // P resumes while the panel is open
+        Assert.DoesNotContain(berthing, l => l.Contains("Both engines", StringComparison.Ordinal) || l.Contains("Wheel", StringComparison.Ordinal));
+        Assert.DoesNotContain(berthing, l => l.StartsWith("W  Engine", StringComparison.Ordinal));
+
+        // Driving mode swaps in its own levers, the both-engines lever and the wheel.
+        level.T.Host.Find("DrivingModeButton")!.GetComponent<Button>()!.PerformClick();
+        level.Run(0.1);
+        var driving = Listed().Split('\n');
+        Assert.Contains("R  Both engines ahead", driving);
+        Assert.Contains("W  Left engine (driving mode) ahead", driving);
+        Assert.Contains("A  Wheel to port (A)", driving);
+        Assert.Contains("←  Wheel to port", driving);
+        Assert.DoesNotContain(driving, l => l.Contains("thruster", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void The_boat_controls_lie_under_the_level_panels_so_pause_and_results_cover_them()
+    {
+        var level = new ComposedLevel(BoatIds.Motorboat, 1).RunUntilSetUp();
+        var canvas = level.Controller!.playerControls!.Transform.Parent!;
+        var order = canvas.Children.Select(c => c.GameObject.Name).ToList();
+
+        Assert.Equal("Canvas", canvas.GameObject.Name);
+        Assert.Same(level.Map, canvas.GameObject.Scene);
+        int controls = order.IndexOf(level.Controller.playerControls.Name);
+        int cameras = order.IndexOf(level.Controller.CamControls!.Name);
+        Assert.True(controls < order.IndexOf("PauseMenu") && cameras < order.IndexOf("PauseMenu"), string.Join(", ", order));
+        Assert.True(controls < order.IndexOf("StartEndScreen") && cameras < order.IndexOf("StartEndScreen"), string.Join(", ", order));
+    }
+
+    [Theory]
+    [InlineData(Key.Digit7, "7")]
+    [InlineData(Key.Up, "↑")]
+    [InlineData(Key.Left, "←")]
+    [InlineData(Key.G, "G")]
+    [InlineData(Key.Enter, "Enter")]
+    public void Keys_are_named_as_printed_on_the_keyboard(Key key, string name) =>
+        Assert.Equal(name, ShortcutListLabel.KeyName(key));
+}
