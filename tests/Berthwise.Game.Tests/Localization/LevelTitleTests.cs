@@ -1,7 +1,7 @@
 using Berthwise.Game.Localization;
 using Berthwise.Game.Records;
 
-namespace Berthwise.Game.Tests.Records;
+namespace Berthwise.Game.Tests.Localization;
 
 public class LevelTitleTests
 {

@@ -1,7 +1,8 @@
 using System.Globalization;
 using Berthwise.Game.Localization;
+using Berthwise.Game.Records;
 
-namespace Berthwise.Game.Records;
+namespace Berthwise.Game.Localization;
 
 /// <summary>
 /// The title of a level: a text-table stem by the level's kind, numbered within the kind,
