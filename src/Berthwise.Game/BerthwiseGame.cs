@@ -40,8 +40,10 @@ public static class BerthwiseGame
         };
         var host = new GameHost(options, CreateSceneRegistry());
 
-        // The progress file lives beside the preferences, in the same data folder.
+        // The progress file lives beside the preferences, in the same data folder. Nothing has
+        // been saved yet in this run: any temporary file of theirs is left by an earlier one.
         SaveSystem.DataFolder = dataFolder;
+        AtomicFile.RemoveLeftovers(dataFolder.Path, ProgressFormat.FileName, FilePreferenceStore.FileName);
 
         // Pointers and shortcuts reach the on-screen controls at the input step of each frame.
         EventSystem.Install(host);
