@@ -43,8 +43,10 @@ public static class BerthwiseGame
         // A headless host times sounds by the lengths of the game's own clip list.
         host.Audio.Clips = AudioClips.All;
 
-        // The progress file lives beside the preferences, in the same data folder.
+        // The progress file lives beside the preferences, in the same data folder. Nothing has
+        // been saved yet in this run: any temporary file of theirs is left by an earlier one.
         SaveSystem.DataFolder = options.DataFolder;
+        AtomicFile.RemoveLeftovers(options.DataFolder.Path, ProgressFormat.FileName, FilePreferenceStore.FileName);
 
         // Pointers and shortcuts reach the on-screen controls at the input step of each frame.
         EventSystem.Install(host);

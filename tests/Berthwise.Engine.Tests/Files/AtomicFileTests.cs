@@ -50,4 +50,57 @@ public sealed class AtomicFileTests : IDisposable
         Assert.Equal(["blocked"], _temp.Names());
         Assert.Equal("kept", File.ReadAllText(System.IO.Path.Combine(path, "inside.txt")));
     }
+
+    [Fact]
+    public void Leftovers_of_interrupted_writes_are_removed_and_look_alikes_survive()
+    {
+        // What a kill between writing and renaming leaves: a partial temporary file, named as
+        // the writer names it, beside each target.
+        var progressLeftover = AtomicFile.TemporaryNameFor("progress.berthwise");
+        var preferencesLeftover = AtomicFile.TemporaryNameFor("preferences.json");
+        File.WriteAllBytes(_temp.File(progressLeftover), [0, 1, 0, 0, 0, 0xFF]);
+        File.WriteAllText(_temp.File(preferencesLeftover), "{\"Langu");
+
+        const string guid = "0123456789abcdef0123456789abcdef";
+        string[] survivors =
+        [
+            "progress.berthwise",
+            "preferences.json",
+            "progress.berthwise.damaged-20250601T093000Z",
+            ".progress.berthwise.tmp",
+            $"progress.berthwise.{guid}.tmp",
+            $".progress.berthwise.{guid}.tmp.old",
+            $".progress.berthwise.{guid.ToUpperInvariant()}.tmp",
+            $".progress.berthwise.{guid[..31]}.tmp",
+            $".progress.berthwise.{guid}0.tmp",
+            $".progress.berthwise.{Guid.Empty:D}.tmp",
+            $".progress.berthwise.{guid[..31]}g.tmp",
+            $".preferences.json.bak.{guid}.tmp",
+            $".development.log.{guid}.tmp",
+            $"..progress.berthwise.{guid}.tmp",
+        ];
+        foreach (var name in survivors)
+        {
+            File.WriteAllText(_temp.File(name), name);
+        }
+
+        // Only files directly in the folder: a folder of that name and a file in a subfolder stay.
+        Directory.CreateDirectory(_temp.File($".progress.berthwise.{guid}.tmp"));
+        var nested = System.IO.Path.Combine(_temp.Path, "old", $".progress.berthwise.{guid}.tmp");
+        Directory.CreateDirectory(System.IO.Path.GetDirectoryName(nested)!);
+        File.WriteAllText(nested, "kept");
+
+        var removed = AtomicFile.RemoveLeftovers(_temp.Path, "progress.berthwise", "preferences.json");
+
+        Assert.Equal(2, removed);
+        Assert.Equal([.. survivors.Append($".progress.berthwise.{guid}.tmp").Append("old").Order(StringComparer.Ordinal)], _temp.Names());
+        Assert.All(survivors, name => Assert.Equal(name, File.ReadAllText(_temp.File(name))));
+        Assert.True(File.Exists(nested));
+    }
+
+    [Fact]
+    public void A_missing_folder_has_no_leftovers()
+    {
+        Assert.Equal(0, AtomicFile.RemoveLeftovers(_temp.File("never-made"), "progress.berthwise"));
+    }
 }

@@ -11,6 +11,13 @@ public sealed class LevelProgress
     /// <summary>Number of stars a run can earn; also the length of <see cref="RatingsCompletedSoFar"/>.</summary>
     public const int MaxRating = 3;
 
+    /// <summary>
+    /// Longest run time a record holds, in seconds: one day of game time. The timer only runs
+    /// while a level is played and not paused, and a crash adds at most three minutes, so no
+    /// run the player sits through comes near it; a longer time is refused as damage.
+    /// </summary>
+    public const long MaxTime = 24 * 60 * 60;
+
     /// <summary>The level's <see cref="LevelData.boatToUse"/> (boat ID + 1, 1..6).</summary>
     public int BoatID;
 
@@ -45,7 +52,8 @@ public sealed class LevelProgress
         RatingsCompletedSoFar = ratingsCompletedSoFar;
     }
 
-    private static bool[] FlagsFor(int rating)
+    /// <summary>The <see cref="RatingsCompletedSoFar"/> of a record of <paramref name="rating"/> stars.</summary>
+    internal static bool[] FlagsFor(int rating)
     {
         var flags = new bool[MaxRating];
         if (rating is >= 1 and <= MaxRating)

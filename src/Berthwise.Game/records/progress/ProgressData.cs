@@ -47,7 +47,7 @@ public sealed class ProgressData
         var record = new LevelProgress(level, rating, time, online);
         if (!Progress.TryAdd(key, record))
             Progress[key] = record;
-        else if (!saved.Contains(key)) // a file may list a key whose record was lost
+        else if (!saved.Contains(key)) // keeps saved free of repeats whatever container it is given
             saved.Add(key);
     }
 

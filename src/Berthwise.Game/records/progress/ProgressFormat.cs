@@ -9,8 +9,9 @@ namespace Berthwise.Game.Records.Progress;
 /// files move freely between builds of the game. <see cref="ProgressWriter"/> writes it,
 /// <see cref="ProgressReader"/> reads it back with the safe NRBF decoder.
 /// <para>
-/// Records, in file order (ids are handed out breadth-first from one sequence shared by
-/// objects and libraries; n is the number of stored results, r = 8 the first record's id):
+/// Records, in file order (ids are handed out as the serialiser meets the objects, from one
+/// sequence shared by objects and libraries; value types written inline get negative ids; n is
+/// the number of stored results, p = 8 the first pair's id):
 /// </para>
 /// <code>
 /// SerializedStreamHeader      root 1, header −1, version 1.0
@@ -20,14 +21,15 @@ namespace Berthwise.Game.Records.Progress;
 ///                             as the map grows), KeyValuePairs → 6 (absent in a map never filled)
 /// SystemClass 4  list         _items → 7, _size, _version (modifications)
 /// SystemClass 5  comparer     no members
-/// BinaryArray 6  pairs        single, rank 1, of KeyValuePair; n pairs inline with ids −r … −(r+n−1):
-///                             the first with its members and types (key Int32, value "LevelProgress"
-///                             of library 2), the rest ClassWithId of it; value i → r+i
+/// BinaryArray 6  pairs        single, rank 1, of KeyValuePair; n pairs inline, pair i with id
+///                             −(p+2i): the first with its members and types (key Int32, value
+///                             "LevelProgress" of library 2), the rest ClassWithId of it (−p);
+///                             value i → p+2i+1, the id right after its pair's
 /// ArraySinglePrimitive 7      Int32 × capacity (0, 4, 8, 16 … as the list grows); keys first, then 0s
-/// r … r+n−1  records          "LevelProgress" (first with members and types, the rest ClassWithId):
-///                             BoatID, LevelID, Rating Int32, Time Int64, Online Boolean,
-///                             RatingsCompletedSoFar → r+n+i
-/// ArraySinglePrimitive        Boolean × 3, one per record
+/// p+1, p+3 … p+2n−1  records  "LevelProgress" (first with members and types, the rest ClassWithId
+///                             of p+1): BoatID, LevelID, Rating Int32, Time Int64, Online Boolean,
+///                             RatingsCompletedSoFar → p+2n+i
+/// ArraySinglePrimitive        Boolean × 3, one per record, ids p+2n … p+3n−1
 /// MessageEnd
 /// </code>
 /// The runtime's classes are named as mscorlib 4.0 names them, e.g.

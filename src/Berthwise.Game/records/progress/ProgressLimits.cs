@@ -33,10 +33,21 @@ internal static class ProgressLimits
     {
         if (rating is < 0 or > LevelProgress.MaxRating)
             return $"rating is {rating}, expected 0..{LevelProgress.MaxRating}";
-        if (time < 0)
-            return $"time is {time}, expected 0 or more";
+        if (time is < 0 or > LevelProgress.MaxTime)
+            return $"time is {time}, expected 0..{LevelProgress.MaxTime}";
         return null;
     }
+
+    /// <summary>Null when the flags are the ones a record of <paramref name="rating"/> stars holds, else what is wrong.</summary>
+    public static string? CheckFlags(int rating, bool[] flags)
+    {
+        var expected = LevelProgress.FlagsFor(rating);
+        if (flags.AsSpan().SequenceEqual(expected))
+            return null;
+        return $"RatingsCompletedSoFar is {Spell(flags)}, expected {Spell(expected)} for rating {rating}";
+    }
+
+    private static string Spell(bool[] flags) => "[" + string.Join(", ", flags.Select(f => f ? "true" : "false")) + "]";
 
     /// <summary>The progress key of a record (the same rule as for its level record).</summary>
     public static int KeyOf(int boatToUse, int levelId) =>

@@ -11,7 +11,9 @@ namespace Berthwise.Game.Records.Progress;
 /// Reads the progress file with the safe NRBF decoder (nothing is ever instantiated from the
 /// type names it holds). Members are found by name, the game's two classes are recognised by
 /// class name whatever library name came with them, and every value is checked: a file that
-/// does not decode or holds anything out of range is refused as a whole.
+/// does not decode, holds anything out of range, or does not hang together (a member that the
+/// runtime's own reader needs is missing, a listed key has no record or a record no key) is
+/// refused as a whole, so that nothing it holds is dropped without the file being kept aside.
 /// </summary>
 internal static class ProgressReader
 {
@@ -45,12 +47,11 @@ internal static class ProgressReader
         if (root is not ClassRecord container || container.TypeName.FullName != ProgressDataClass)
             return $"the root object is {root.TypeName.FullName}, expected {ProgressDataClass}";
 
-        var progress = new Dictionary<int, LevelProgress>();
         var map = container.GetClassRecord(Members.Progress);
         if (map is null)
             return $"{Members.Progress} is null";
-        if (map.HasMember(Members.KeyValuePairs) && ReadPairs(map.GetArrayRecord(Members.KeyValuePairs), progress) is { } pairsProblem)
-            return pairsProblem;
+        if (ReadMap(map, out var progress) is { } mapProblem)
+            return mapProblem;
 
         var list = container.GetClassRecord(Members.Saved);
         if (list is null)
@@ -60,6 +61,23 @@ internal static class ProgressReader
 
         data = new ProgressData(progress, saved);
         return null;
+    }
+
+    // The map as the runtime's reader rebuilds it: its counter, comparer and bucket count must
+    // be there, and it has pairs exactly when it has buckets (a map never filled has neither).
+    private static string? ReadMap(ClassRecord map, out Dictionary<int, LevelProgress> progress)
+    {
+        progress = [];
+        if (Missing(map, "map", Members.Version, Members.Comparer, Members.HashSize) is { } missing)
+            return missing;
+
+        _ = map.GetInt32(Members.Version); // not needed, but it must be an Int32 for the runtime
+        var hashSize = map.GetInt32(Members.HashSize);
+        var hasPairs = map.HasMember(Members.KeyValuePairs);
+        if (hashSize < 0 || (hashSize == 0) == hasPairs)
+            return $"the map has a {Members.HashSize} of {hashSize} and {(hasPairs ? "" : "no ")}{Members.KeyValuePairs}";
+
+        return hasPairs ? ReadPairs(map.GetArrayRecord(Members.KeyValuePairs), progress) : null;
     }
 
     private static string? ReadPairs(ArrayRecord? array, Dictionary<int, LevelProgress> progress)
@@ -101,19 +119,25 @@ internal static class ProgressReader
             problem = $"key is {key}, expected {ProgressLimits.KeyOf(boatId, levelId)} for BoatID {boatId}, LevelID {levelId}";
         if (problem is null && flags?.Length != LevelProgress.MaxRating)
             problem = $"{Members.RatingsCompletedSoFar} is not {LevelProgress.MaxRating} booleans";
+        var flagValues = flags?.GetArray();
+        if (problem is null)
+            problem = ProgressLimits.CheckFlags(rating, flagValues!);
         if (problem is not null)
             return $"record of key {key}: {problem}";
 
-        record = new LevelProgress(boatId, levelId, rating, time, online, flags!.GetArray());
+        record = new LevelProgress(boatId, levelId, rating, time, online, flagValues!);
         return null;
     }
 
     private static string? ReadKeys(ClassRecord list, Dictionary<int, LevelProgress> progress, out List<int> saved)
     {
         saved = [];
+        if (Missing(list, "list", Members.Items, Members.Size, Members.ListVersion) is { } missing)
+            return missing;
         if (list.GetArrayRecord(Members.Items) is not SZArrayRecord<int> itemsRecord)
             return $"{Members.Items} is not an array of Int32";
         var size = list.GetInt32(Members.Size);
+        _ = list.GetInt32(Members.ListVersion); // as the map's Version
         if (size < 0 || size > itemsRecord.Length || size > ProgressLimits.MaxRecords)
             return $"{Members.Size} is {size} for a capacity of {itemsRecord.Length}, expected 0..{Math.Min(itemsRecord.Length, ProgressLimits.MaxRecords)}";
 
@@ -129,14 +153,29 @@ internal static class ProgressReader
             saved.Add(key);
         }
 
-        // A saved key without a record is reported by the queries that walk the list; a record
-        // whose key is not listed could never be reached by them and means the file is damaged.
+        // Every listed key has its record and every record its key: the next save writes back
+        // only what was read, so a file that lost either half is damaged, not a smaller progress.
+        foreach (var key in saved)
+        {
+            if (!progress.ContainsKey(key))
+                return $"{Members.Saved} holds key {key}, which has no record";
+        }
         foreach (var key in progress.Keys)
         {
             if (!seen.Contains(key))
                 return $"key {key} is stored but missing from {Members.Saved}";
         }
 
+        return null;
+    }
+
+    private static string? Missing(ClassRecord record, string what, params ReadOnlySpan<string> members)
+    {
+        foreach (var member in members)
+        {
+            if (!record.HasMember(member))
+                return $"the {what} has no {member}";
+        }
         return null;
     }
 }

@@ -29,8 +29,7 @@ internal static class ProgressWriter
         var comparerId = nextId++;
         var pairsId = records.Length > 0 ? nextId++ : 0;
         var itemsId = nextId++;
-        var firstRecordId = nextId;
-        var firstFlagsId = firstRecordId + records.Length;
+        var ids = new GraphIds(nextId, records.Length);
 
         using var w = new NrbfRecordWriter();
         w.Header(RootId);
@@ -69,49 +68,48 @@ internal static class ProgressWriter
         w.SystemClassWithMembersAndTypes(comparerId, ComparerType, []);
 
         if (records.Length > 0)
-            WritePairs(w, pairsId, records, firstRecordId, library);
+            WritePairs(w, pairsId, records, ids, library);
 
         var items = new int[ListCapacityFor(keys.Count)];
         keys.CopyTo(items);
         w.ArrayOfInt32(itemsId, items);
 
         for (var i = 0; i < records.Length; i++)
-            WriteRecord(w, firstRecordId + i, firstRecordId, records[i].Value, firstFlagsId + i);
+            WriteRecord(w, i, ids, records[i].Value);
         for (var i = 0; i < records.Length; i++)
-            w.ArrayOfBoolean(firstFlagsId + i, records[i].Value.RatingsCompletedSoFar);
+            w.ArrayOfBoolean(ids.Flags(i), records[i].Value.RatingsCompletedSoFar);
 
         w.MessageEnd();
         return w.ToArray();
     }
 
-    // The pairs are structures, written inline; each takes the negative of the id its value
-    // is about to get.
-    private static void WritePairs(NrbfRecordWriter w, int pairsId, KeyValuePair<int, LevelProgress>[] records, int firstRecordId, string library)
+    // The pairs are structures, written inline in the array: each takes the next id (negated,
+    // as value types are), and the record its value refers to the one right after it.
+    private static void WritePairs(NrbfRecordWriter w, int pairsId, KeyValuePair<int, LevelProgress>[] records, GraphIds ids, string library)
     {
         w.SingleArrayOfSystemClass(pairsId, records.Length, PairType(library));
         for (var i = 0; i < records.Length; i++)
         {
-            var valueId = firstRecordId + i;
             if (i == 0)
             {
-                w.SystemClassWithMembersAndTypes(-valueId, PairType(library),
+                w.SystemClassWithMembersAndTypes(ids.Pair(0), PairType(library),
                     [NrbfMember.Of(Members.Key, NrbfPrimitive.Int32), NrbfMember.Class(Members.Value, LevelProgressClass, LibraryId)]);
             }
             else
             {
-                w.ClassWithId(-valueId, -firstRecordId);
+                w.ClassWithId(ids.Pair(i), ids.Pair(0));
             }
 
             w.Int32(records[i].Key);
-            w.MemberReference(valueId);
+            w.MemberReference(ids.Record(i));
         }
     }
 
-    private static void WriteRecord(NrbfRecordWriter w, int id, int firstRecordId, LevelProgress record, int flagsId)
+    private static void WriteRecord(NrbfRecordWriter w, int i, GraphIds ids, LevelProgress record)
     {
-        if (id == firstRecordId)
+        if (i == 0)
         {
-            w.ClassWithMembersAndTypes(id, LevelProgressClass,
+            w.ClassWithMembersAndTypes(ids.Record(0), LevelProgressClass,
             [
                 NrbfMember.Of(Members.BoatID, NrbfPrimitive.Int32),
                 NrbfMember.Of(Members.LevelID, NrbfPrimitive.Int32),
@@ -123,7 +121,7 @@ internal static class ProgressWriter
         }
         else
         {
-            w.ClassWithId(id, firstRecordId);
+            w.ClassWithId(ids.Record(i), ids.Record(0));
         }
 
         w.Int32(record.BoatID);
@@ -131,6 +129,20 @@ internal static class ProgressWriter
         w.Int32(record.Rating);
         w.Int64(record.Time);
         w.Boolean(record.Online);
-        w.MemberReference(flagsId);
+        w.MemberReference(ids.Flags(i));
+    }
+
+    /// <summary>
+    /// The ids of the n pairs, their records and the records' flag arrays, numbered from
+    /// <paramref name="First"/> in the order the serialiser meets them: pair 0, record 0,
+    /// pair 1, record 1 … then the flag arrays as the records are written.
+    /// </summary>
+    private readonly record struct GraphIds(int First, int Count)
+    {
+        public int Pair(int i) => -(First + (2 * i));
+
+        public int Record(int i) => First + (2 * i) + 1;
+
+        public int Flags(int i) => First + (2 * Count) + i;
     }
 }

@@ -29,7 +29,8 @@ public static partial class SaveSystem
     /// <summary>
     /// Stores the run as the level's result, replacing any earlier result whatever its rating
     /// and time (keeping the better one is the caller's choice). A level outside the key bands,
-    /// a rating outside 0..3 or a negative time is refused with an error and nothing changes.
+    /// a rating outside 0..3 or a time outside 0..<see cref="LevelProgress.MaxTime"/> is refused
+    /// with an error and nothing changes.
     /// </summary>
     /// <param name="level">The level played.</param>
     /// <param name="rating">Stars earned.</param>
@@ -69,7 +70,8 @@ public static partial class SaveSystem
 
     /// <summary>
     /// Every stored result in the order its level was first saved, or null (with a warning)
-    /// when there is no progress. A listed key without a record is skipped with an error.
+    /// when there is no progress. A listed key without a record is skipped with an error (a file
+    /// holding one is refused as damaged when it is read, so this guards the container only).
     /// </summary>
     public static List<LevelProgress>? GetAllProgress()
     {

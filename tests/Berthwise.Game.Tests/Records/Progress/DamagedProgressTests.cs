@@ -81,6 +81,58 @@ public class DamagedProgressTests
         Assert.Equal(data.saved, again.saved);
     }
 
+    [Fact]
+    public void EverySingleBitFlipOfAFiveRecordFileIsRefusedOrKeepsEveryRecord()
+    {
+        var results = ProgressFileFormatTests.Results(5);
+        var good = new ProgressListing(results).Build();
+        for (var bit = 0; bit < good.Length * 8; bit++)
+        {
+            var bytes = (byte[])good.Clone();
+            bytes[bit / 8] ^= (byte)(1 << (bit % 8));
+            if (!ProgressReader.TryRead(bytes, out var data, out _))
+                continue;
+
+            Assert.True(results.Select(r => r.Key).SequenceEqual(data.saved), $"bit {bit}: saved is [{string.Join(", ", data.saved)}]");
+            Assert.All(results, r => Assert.True(data.Progress.ContainsKey(r.Key), $"bit {bit}: no record of key {r.Key}"));
+            AssertReadIsSafe(bytes, $"bit {bit}");
+        }
+    }
+
+    public static TheoryData<string, byte[], int, byte, string> Flips()
+    {
+        byte[] Named(string member) => [(byte)member.Length, .. System.Text.Encoding.UTF8.GetBytes(member)];
+        return new()
+        {
+            // what once made the reader accept listed keys with no records behind them
+            { "KeyValuePairs named kEyValuePairs", Named("KeyValuePairs"), 2, 0x20, "the map has a HashSize of 7 and no KeyValuePairs" },
+            { "Progress → 11, a record", [9, 3, 0, 0, 0], 1, 0x08, "the map has no Version" },
+            { "5 pairs → 4", [7, 6, 0, 0, 0, 0, 1, 0, 0, 0, 5], 10, 0x01, "which has no record" },
+            // members the runtime's reader needs though the game does not
+            { "Version named Wersion", Named("Version"), 1, 0x01, "the map has no Version" },
+            { "Comparer named Co-parer", Named("Comparer"), 3, 0x40, "the map has no Comparer" },
+            { "_version named _vesion", Named("_version"), 4, 0x04, "the list has no _version" },
+        };
+    }
+
+    [Theory]
+    [MemberData(nameof(Flips))]
+    public void AFlippedBitThatLeavesTheFileDecodableButIncompleteIsKeptAside(string what, byte[] near, int offset, byte flip, string reason)
+    {
+        using var folder = new ProgressFolder();
+        var log = new RecordingLogSink();
+        using var _ = DevLog.Use(log);
+        var bytes = new ProgressListing(ProgressFileFormatTests.Results(5)).Build();
+        bytes[bytes.AsSpan().IndexOf(near) + offset] ^= flip;
+        File.WriteAllBytes(folder.File, bytes);
+
+        Assert.Null(SaveSystem.GetAllProgress());
+
+        Assert.Equal(bytes, File.ReadAllBytes(Assert.Single(folder.Aside())));
+        var error = Assert.Single(log.MessagesAt(LogLevel.Error));
+        Assert.True(error.Contains(reason, StringComparison.Ordinal), $"{what}: {error}");
+    }
+
     public static TheoryData<string, ProgressListing> BadValues()
     {
         var a = ListedRecord.Of(1, 2, 3, 40);
@@ -95,6 +147,15 @@ public class DamagedProgressTests
             { "levelID is -1", new ProgressListing(a, b with { LevelID = -1 }) },
             { "rating is 5", new ProgressListing(a, b with { Rating = 5 }) },
             { "time is -1", new ProgressListing(a, b with { Time = -1 }) },
+            { "time is 86401", new ProgressListing(a, b with { Time = 86_401 }) },
+            { "time is 61000000000000000", new ProgressListing(a, b with { Time = 61_000_000_000_000_000 }) },
+            { "RatingsCompletedSoFar is [true, false, false], expected [false, true, false] for rating 2", new ProgressListing(a, b with { Flags = [true, false, false] }) },
+            { "RatingsCompletedSoFar is [false, true, true], expected [false, false, true] for rating 3", new ProgressListing(a with { Flags = [false, true, true] }, b) },
+            { "RatingsCompletedSoFar is [false, true, false], expected [false, false, false] for rating 0", new ProgressListing(a, b with { Rating = 0 }) },
+            { "saved holds key 60, which has no record", new ProgressListing([a, b], [a.Key, 60, b.Key]) },
+            { "saved holds key 74, which has no record", new ProgressListing([a], [a.Key, b.Key]) },
+            { "the map has a HashSize of 0 and KeyValuePairs", new ProgressListing(a, b) { HashSize = 0 } },
+            { "the map has a HashSize of -3 and KeyValuePairs", new ProgressListing(a, b) { HashSize = -3 } },
             { "key is 20, expected 74", new ProgressListing([a, b with { Key = 20 }], [a.Key, 20]) },
             { "RatingsCompletedSoFar is not 3 booleans", new ProgressListing(a, b with { Flags = [false, true] }) },
             { "key 2 is stored twice", new ProgressListing([a, a], [a.Key]) },

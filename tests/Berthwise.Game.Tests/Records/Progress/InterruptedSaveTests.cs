@@ -1,4 +1,7 @@
+using Berthwise.Engine.Files;
 using Berthwise.Engine.Logging;
+using Berthwise.Engine.Preferences;
+using Berthwise.Engine.Timing;
 using Berthwise.Game.Records.Progress;
 using static Berthwise.Game.Tests.Records.Progress.ProgressFolder;
 
@@ -24,6 +27,29 @@ public class InterruptedSaveTests
         SaveSystem.SaveProgress(LevelOf(1, 3), 1, 120, online: false);
         Assert.Equal([(1, 1), (1, 2), (1, 3)], SaveSystem.GetAllProgress()!.Select(p => (p.BoatID, p.LevelID)));
         Assert.Empty(folder.Aside());
+    }
+
+    [Fact]
+    public void TheNextStartRemovesTheHalfWrittenFileOfAKilledSaveAndKeepsTheProgress()
+    {
+        using var folder = new ProgressFolder();
+        SaveSystem.SaveProgress(LevelOf(1, 1), 3, 40, online: false);
+        var stored = File.ReadAllBytes(folder.File);
+        var next = ProgressWriter.Write(ProgressFileFormatTests.Saved(ProgressFileFormatTests.Results(3)));
+        var partial = AtomicFile.TemporaryNameFor(FileName);
+        File.WriteAllBytes(Path.Combine(folder.Path, partial), next[..(next.Length / 2)]);
+        var unrelated = $".{FileName}.notes.tmp";
+        File.WriteAllText(Path.Combine(folder.Path, unrelated), "mine");
+        var log = new RecordingLogSink();
+        using var _ = DevLog.Use(log);
+
+        using (BerthwiseGame.CreateHost(new ManualClock(), new DataFolder(folder.Path), new MemoryPreferenceStore()))
+        {
+        }
+
+        Assert.Equal([unrelated, FileName], folder.Names());
+        Assert.Equal(stored, File.ReadAllBytes(folder.File));
+        Assert.True(log.ContainsFragment(LogLevel.Information, "Removed 1 temporary file(s) left by interrupted saves"), string.Join("\n", log.Messages));
     }
 
     [Fact]

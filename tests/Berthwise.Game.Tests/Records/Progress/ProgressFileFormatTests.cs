@@ -112,6 +112,20 @@ public class ProgressFileFormatTests
     }
 
     [Fact]
+    public void AFileOfAnEarlierBuildWhosePairsSharedTheirRecordsIdsReadsAndIsRewrittenInTheRuntimesNumbering()
+    {
+        using var folder = new ProgressFolder();
+        var results = Results(4);
+        File.WriteAllBytes(folder.File, new ProgressListing(results) { SharedPairIds = true }.Build());
+
+        SaveSystem.SaveProgress(ProgressFolder.LevelOf(6, 20), 2, 300, online: false);
+
+        var now = results.Append(ListedRecord.Of(6, 20, 2, 300)).ToArray();
+        Assert.Equal(new ProgressListing(now).Build(), File.ReadAllBytes(folder.File));
+        Assert.Empty(folder.Aside());
+    }
+
+    [Fact]
     public void AMapThatWasNeverFilledHasNoPairsAndReadsAsNoResults()
     {
         var empty = new ProgressListing();

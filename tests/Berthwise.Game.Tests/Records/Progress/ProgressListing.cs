@@ -43,6 +43,9 @@ public sealed record ProgressListing(IReadOnlyList<ListedRecord> Records, IReadO
     /// <summary>Null: the number of keys.</summary>
     public int? Size { get; init; }
 
+    /// <summary>The numbering of earlier builds of the game: each pair shared its record's id, negated.</summary>
+    public bool SharedPairIds { get; init; }
+
     private string Int32Arg => $"[System.Int32, {Mscorlib}]";
     private string MapType => $"System.Collections.Generic.Dictionary`2[{Int32Arg},[{RecordClass}, {Library}]]";
     private string PairType => $"System.Collections.Generic.KeyValuePair`2[{Int32Arg},[{RecordClass}, {Library}]]";
@@ -54,7 +57,12 @@ public sealed record ProgressListing(IReadOnlyList<ListedRecord> Records, IReadO
         var n = Records.Count;
         var pairsId = 6;
         var itemsId = n > 0 ? 7 : 6;
-        var r = itemsId + 1; // first record's id
+        // Pair i is −(p + 2i), its record p + 2i + 1, that record's flags p + 2n + i; in the
+        // earlier numbering pair i is −(p + i), its record p + i and the flags p + n + i.
+        var p = itemsId + 1;
+        Func<int, int> pairId = i => SharedPairIds ? -(p + i) : -(p + (2 * i));
+        Func<int, int> recordId = i => SharedPairIds ? p + i : p + (2 * i) + 1;
+        Func<int, int> flagsId = i => (SharedPairIds ? p + n : p + (2 * n)) + i;
         var capacity = Capacity ?? (Saved.Count == 0 ? 0 : Math.Max(4, (int)System.Numerics.BitOperations.RoundUpToPowerOf2((uint)Saved.Count)));
         var b = new Bytes();
 
@@ -90,10 +98,10 @@ public sealed record ProgressListing(IReadOnlyList<ListedRecord> Records, IReadO
             for (var i = 0; i < n; i++)
             {
                 if (i == 0)
-                    b.U8(4).I32(-r).S(PairType).I32(2).S("key").S("value").U8(0).U8(4).U8(8).S(RecordClass).I32(2);
+                    b.U8(4).I32(pairId(0)).S(PairType).I32(2).S("key").S("value").U8(0).U8(4).U8(8).S(RecordClass).I32(2);
                 else
-                    b.U8(1).I32(-(r + i)).I32(-r);                               // ClassWithId
-                b.I32(Records[i].Key).U8(9).I32(r + i);
+                    b.U8(1).I32(pairId(i)).I32(pairId(0));                       // ClassWithId
+                b.I32(Records[i].Key).U8(9).I32(recordId(i));
             }
         }
 
@@ -106,21 +114,21 @@ public sealed record ProgressListing(IReadOnlyList<ListedRecord> Records, IReadO
             var record = Records[i];
             if (i == 0)
             {
-                b.U8(5).I32(r).S(RecordClass).I32(6)
+                b.U8(5).I32(recordId(0)).S(RecordClass).I32(6)
                     .S("BoatID").S("LevelID").S("Rating").S("Time").S("Online").S("RatingsCompletedSoFar")
                     .U8(0).U8(0).U8(0).U8(0).U8(0).U8(7).U8(8).U8(8).U8(8).U8(9).U8(1).U8(1).I32(2);
             }
             else
             {
-                b.U8(1).I32(r + i).I32(r);
+                b.U8(1).I32(recordId(i)).I32(recordId(0));
             }
             b.I32(record.BoatID).I32(record.LevelID).I32(record.Rating).I64(record.Time).U8(record.Online ? 1 : 0)
-                .U8(9).I32(r + n + i);
+                .U8(9).I32(flagsId(i));
         }
 
         for (var i = 0; i < n; i++)
         {
-            b.U8(15).I32(r + n + i).I32(Records[i].Flags.Length).U8(1);          // ArraySinglePrimitive Boolean
+            b.U8(15).I32(flagsId(i)).I32(Records[i].Flags.Length).U8(1);                // ArraySinglePrimitive Boolean
             foreach (var flag in Records[i].Flags)
                 b.U8(flag ? 1 : 0);
         }

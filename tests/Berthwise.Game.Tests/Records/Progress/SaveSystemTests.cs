@@ -127,6 +127,7 @@ public class SaveSystemTests
     [InlineData(1, 1, 4, 10, "rating is 4")]
     [InlineData(1, 1, -1, 10, "rating is -1")]
     [InlineData(1, 1, 2, -1, "time is -1")]
+    [InlineData(1, 1, 2, 86_401, "time is 86401, expected 0..86400")]
     public void ARunOutsideTheFilesRangesIsRefused(int boatToUse, int levelId, int rating, long time, string problem)
     {
         using var folder = new ProgressFolder();
@@ -153,35 +154,32 @@ public class SaveSystemTests
     }
 
     [Fact]
-    public void AListedKeyWithoutARecordIsSkippedWithItsError()
+    public void ASaveOverAFileThatListsAKeyWithoutItsRecordKeepsThatFileAsideWhole()
     {
         using var folder = new ProgressFolder();
         var log = new RecordingLogSink();
         using var _ = DevLog.Use(log);
         var first = ListedRecord.Of(1, 2, 3, 40);
         var third = ListedRecord.Of(3, 9, 1, 500);
-        File.WriteAllBytes(folder.File, new ProgressListing([first, third], [first.Key, 60, third.Key]).Build());
-
-        var all = SaveSystem.GetAllProgress()!;
-
-        Assert.Equal([(1, 2), (3, 9)], all.Select(p => (p.BoatID, p.LevelID)));
-        Assert.Equal(["AllProgress - Level ID was in list, but not in dictionary. Save system issue."], log.MessagesAt(LogLevel.Error));
-    }
-
-    [Fact]
-    public void SavingTheLevelOfAListedKeyWithoutARecordFillsItInItsPlace()
-    {
-        using var folder = new ProgressFolder();
-        var log = new RecordingLogSink();
-        using var _ = DevLog.Use(log);
-        var first = ListedRecord.Of(1, 2, 3, 40);
-        File.WriteAllBytes(folder.File, new ProgressListing([first], [60, first.Key]).Build());
+        var dangling = new ProgressListing([first, third], [first.Key, 60, third.Key]).Build();
+        File.WriteAllBytes(folder.File, dangling);
 
         SaveSystem.SaveProgress(LevelOf(3, 18), 2, 75, online: false);
 
-        Assert.Equal([60, first.Key], SaveSystem.LoadProgress()!.saved);
-        Assert.Equal([(3, 18), (1, 2)], SaveSystem.GetAllProgress()!.Select(p => (p.BoatID, p.LevelID)));
-        Assert.Empty(log.Entries);
+        Assert.Equal(dangling, File.ReadAllBytes(Assert.Single(folder.Aside())));
+        Assert.Equal([(3, 18)], SaveSystem.GetAllProgress()!.Select(p => (p.BoatID, p.LevelID)));
+        var error = Assert.Single(log.MessagesAt(LogLevel.Error));
+        Assert.Contains("saved holds key 60, which has no record", error);
+    }
+
+    [Fact]
+    public void TheLongestRunARecordHoldsIsOneDay()
+    {
+        using var folder = new ProgressFolder();
+
+        SaveSystem.SaveProgress(LevelOf(4, 2), 1, 24 * 60 * 60, online: false);
+
+        Assert.Equal(86_400, SaveSystem.GetProgress(LevelOf(4, 2))!.Time);
     }
 
     [Fact]
