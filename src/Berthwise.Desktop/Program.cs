@@ -51,7 +51,7 @@ public static class Program
             return ExitFailure;
         }
 
-        // A window bigger than the screen makes the X library abort, so this comes before the window opens.
+        // Asked before the window opens: a window far bigger than the screen makes the X library abort the process.
         if (options.WindowSizeGiven
             && DisplayCheck.ScreenSize() is { } screen
             && WindowLimits.CheckScreen(options.Width, options.Height, screen.Width, screen.Height) is { } offScreen)

@@ -127,13 +127,10 @@ public sealed class FilePreferenceStore : IPreferenceStore, IDirtyTracking, IDis
     {
         byte[] bytes;
         long size;
+        bool withinCap;
         try
         {
-            if (!BoundedFile.TryReadAllBytes(Path, PreferenceFile.MaxFileBytes, out bytes, out size))
-            {
-                KeepAside($"it is {size} bytes, more than the {PreferenceFile.MaxFileBytes} bytes a preferences file may hold");
-                return;
-            }
+            withinCap = BoundedFile.TryReadAllBytes(Path, PreferenceFile.MaxFileBytes, out bytes, out size);
         }
         catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
         {
@@ -143,6 +140,12 @@ public sealed class FilePreferenceStore : IPreferenceStore, IDirtyTracking, IDis
         {
             _mayWriteFile = false;
             Logging.DevLog.Error($"Could not read the preferences file \"{Path}\" ({e.Message}); starting with empty preferences, and the file will not be written over during this run.");
+            return;
+        }
+
+        if (!withinCap)
+        {
+            KeepAside($"it is {size} bytes, more than the {PreferenceFile.MaxFileBytes} bytes a preferences file may hold");
             return;
         }
 
