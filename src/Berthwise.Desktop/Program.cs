@@ -15,7 +15,7 @@ namespace Berthwise.Desktop;
 /// <summary>
 /// The desktop program. Exit codes: 0 after a normal run, 1 when the game cannot run (no
 /// display, no window, no data folder, a failed screenshot or an unexpected fault), 2 for
-/// wrong arguments.
+/// wrong arguments (a window size the screen or the OpenGL driver cannot hold included).
 /// </summary>
 public static class Program
 {
@@ -50,6 +50,15 @@ public static class Program
         {
             Console.Error.WriteLine(noDisplay);
             return ExitFailure;
+        }
+
+        // Asked before the window opens: a window far bigger than the screen makes the X library abort the process.
+        if (options.WindowSizeGiven
+            && DisplayCheck.ScreenSize() is { } screen
+            && WindowLimits.CheckScreen(options.Width, options.Height, screen.Width, screen.Height) is { } offScreen)
+        {
+            Console.Error.WriteLine("Berthwise: " + offScreen);
+            return ExitUsage;
         }
 
         var dataFolder = options.DataDirectory is null ? DataFolder.ForCurrentUser() : new DataFolder(options.DataDirectory);
@@ -87,6 +96,15 @@ public static class Program
         {
             DevLog.Error($"Berthwise could not open its {options.Width} x {options.Height} window (no usable display or OpenGL 3.3 driver).");
             return ExitFailure;
+        }
+
+        // Checked before anything is drawn, loaded or saved; the window is closed on the way out.
+        if (options.WindowSizeGiven
+            && GlLimits.Read() is { } drawable
+            && WindowLimits.CheckDriver(options.Width, options.Height, drawable.Width, drawable.Height) is { } tooBig)
+        {
+            Console.Error.WriteLine("Berthwise: " + tooBig);
+            return ExitUsage;
         }
 
         // Disposing the store saves what the last frame changed.

@@ -28,7 +28,8 @@ public static class CommandLine
         "\n" +
         "  --data-dir DIR            keep preferences, progress and the log in DIR\n" +
         "                            (default: the user's data folder + Berthwise)\n" +
-        "  --width N, --height N     window size in pixels (default 1280 x 720)\n" +
+        "  --width N, --height N     window size in pixels (default 1280 x 720); it must fit\n" +
+        "                            the screen and what the OpenGL driver can draw\n" +
         "  --fullscreen              cover the whole screen\n" +
         "  --level BOAT:LEVEL        start in a level: boat 0-5 (motorboat, superyacht, yacht,\n" +
         "                            speedboat, euro cruiser, jet ski), level 0 or more\n" +
@@ -138,18 +139,24 @@ public static class CommandLine
 
             case "--width":
             case "--height":
+                // Capped here so that an absurd number never reaches the window library.
+                if (!TryInt(value, out int side) || side is < 1 or > LaunchOptions.MaxWindowSide)
+                {
+                    return $"{name} needs a whole number from 1 to {LaunchOptions.MaxWindowSide}, not '{value}'.";
+                }
+
+                options = name == "--width"
+                    ? options with { Width = side, WindowSizeGiven = true }
+                    : options with { Height = side, WindowSizeGiven = true };
+                return null;
+
             case "--frames":
-                if (!TryInt(value, out int n) || n < 1)
+                if (!TryInt(value, out int frames) || frames < 1)
                 {
                     return $"{name} needs a whole number of 1 or more, not '{value}'.";
                 }
 
-                options = name switch
-                {
-                    "--width" => options with { Width = n },
-                    "--height" => options with { Height = n },
-                    _ => options with { Frames = n },
-                };
+                options = options with { Frames = frames };
                 return null;
 
             case "--level":

@@ -16,12 +16,22 @@ public sealed record LaunchOptions
     public const int DefaultWidth = 1280;
     public const int DefaultHeight = 720;
 
+    /// <summary>
+    /// The most --width or --height may ask for: 32767 pixels, the widest an X screen can be.
+    /// Whether the screen and the OpenGL driver can really hold the window is checked when it
+    /// opens (see <see cref="Windowing.WindowLimits"/>).
+    /// </summary>
+    public const int MaxWindowSide = 32767;
+
     /// <summary>The data folder given with --data-dir, or null for the user's default folder.</summary>
     public string? DataDirectory { get; init; }
 
     public int Width { get; init; } = DefaultWidth;
 
     public int Height { get; init; } = DefaultHeight;
+
+    /// <summary>True when --width or --height was given: only a size the player chose is refused for being too big.</summary>
+    public bool WindowSizeGiven { get; init; }
 
     public bool Fullscreen { get; init; }
 

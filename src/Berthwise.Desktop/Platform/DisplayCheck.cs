@@ -36,4 +36,11 @@ public static class DisplayCheck
 
         return OperatingSystem.IsLinux() ? X11Probe.Problem() : null;
     }
+
+    /// <summary>
+    /// The size in pixels of the screen the window will open on, when it can be known before the
+    /// window library starts (on Linux with an X display); null otherwise.
+    /// </summary>
+    public static (int Width, int Height)? ScreenSize() =>
+        OperatingSystem.IsLinux() && !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) ? X11Probe.ScreenSize() : null;
 }

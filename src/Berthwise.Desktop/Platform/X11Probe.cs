@@ -36,4 +36,37 @@ internal static unsafe class X11Probe
         closeDisplay(display);
         return null;
     }
+
+    /// <summary>
+    /// The size in pixels of the X screen the window would open on (the display's default
+    /// screen), or null when the X library or the display cannot be reached.
+    /// </summary>
+    public static (int Width, int Height)? ScreenSize()
+    {
+        if (!NativeLibrary.TryLoad("libX11.so.6", out var x11))
+        {
+            return null;
+        }
+
+        var openDisplay = (delegate* unmanaged<nint, nint>)NativeLibrary.GetExport(x11, "XOpenDisplay");
+        var closeDisplay = (delegate* unmanaged<nint, int>)NativeLibrary.GetExport(x11, "XCloseDisplay");
+        var defaultScreen = (delegate* unmanaged<nint, int>)NativeLibrary.GetExport(x11, "XDefaultScreen");
+        var displayWidth = (delegate* unmanaged<nint, int, int>)NativeLibrary.GetExport(x11, "XDisplayWidth");
+        var displayHeight = (delegate* unmanaged<nint, int, int>)NativeLibrary.GetExport(x11, "XDisplayHeight");
+        nint display = openDisplay(0);
+        if (display == 0)
+        {
+            return null;
+        }
+
+        try
+        {
+            int screen = defaultScreen(display);
+            return (displayWidth(display, screen), displayHeight(display, screen));
+        }
+        finally
+        {
+            closeDisplay(display);
+        }
+    }
 }

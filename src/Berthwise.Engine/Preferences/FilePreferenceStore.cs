@@ -15,8 +15,12 @@ namespace Berthwise.Engine.Preferences;
 /// <para>
 /// A damaged file never stops the game: it is moved aside under a new name
 /// ("preferences.json.damaged-20250601T093000Z"), an error says which file, where it went and
-/// why, and the store starts empty. A file that cannot be read at all is left where it is and
-/// is not written over during this run.
+/// why, and the store starts empty. Damaged means not JSON, not an object of keys, text that
+/// cannot be decoded, or more than <see cref="PreferenceFile.MaxFileBytes"/> bytes (refused
+/// without reading it all). A single key that cannot be used (a boolean, null, a fraction, a
+/// number beyond 32 bits, a key given twice) is only left out, with a warning naming it; the
+/// other keys load. A file that cannot be read at all is left where it is and is not written
+/// over during this run.
 /// </para>
 /// Main thread only.
 /// </summary>
@@ -122,9 +126,11 @@ public sealed class FilePreferenceStore : IPreferenceStore, IDirtyTracking, IDis
     private void Load()
     {
         byte[] bytes;
+        long size;
+        bool withinCap;
         try
         {
-            bytes = File.ReadAllBytes(Path);
+            withinCap = BoundedFile.TryReadAllBytes(Path, PreferenceFile.MaxFileBytes, out bytes, out size);
         }
         catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
         {
@@ -137,13 +143,24 @@ public sealed class FilePreferenceStore : IPreferenceStore, IDirtyTracking, IDis
             return;
         }
 
-        if (PreferenceFile.TryRead(bytes, _map, out var reason))
+        if (!withinCap)
         {
+            KeepAside($"it is {size} bytes, more than the {PreferenceFile.MaxFileBytes} bytes a preferences file may hold");
             return;
         }
 
-        _map.Clear();
-        KeepAside(reason);
+        var leftOut = new List<string>();
+        if (!PreferenceFile.TryRead(bytes, _map, leftOut, out var reason))
+        {
+            _map.Clear();
+            KeepAside(reason);
+            return;
+        }
+
+        foreach (var problem in leftOut)
+        {
+            Logging.DevLog.Warning($"The preferences file \"{Path}\" has a key that cannot be used ({problem}); left that key out and kept the others.");
+        }
     }
 
     private void KeepAside(string reason)

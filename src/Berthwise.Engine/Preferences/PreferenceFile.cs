@@ -1,3 +1,4 @@
+using System.Text.Encodings.Web;
 using System.Text.Json;
 
 namespace Berthwise.Engine.Preferences;
@@ -9,7 +10,15 @@ namespace Berthwise.Engine.Preferences;
 /// </summary>
 internal static class PreferenceFile
 {
+    /// <summary>
+    /// The largest file that is read: 1 MiB. The game writes a few kilobytes at most (about 170
+    /// keys, nearly all of them short integers); anything near the cap is not the game's file.
+    /// </summary>
+    public const int MaxFileBytes = 1 << 20;
+
     private static readonly JsonWriterOptions WriterOptions = new() { Indented = true };
+
+    private static readonly JsonSerializerOptions NameOptions = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
 
     /// <summary>The map as file bytes (UTF-8, keys in ordinal order so the file diffs well).</summary>
     public static byte[] Write(PreferenceMap map)
@@ -38,10 +47,14 @@ internal static class PreferenceFile
     }
 
     /// <summary>
-    /// Reads file bytes into <paramref name="map"/>. On damaged content returns false with a
-    /// short reason; <paramref name="map"/> may then hold part of the file and must be cleared.
+    /// Reads file bytes into <paramref name="map"/>. Returns false with a short reason when the
+    /// file as a whole cannot be used (it is not JSON, not an object of keys, or holds text that
+    /// cannot be decoded); <paramref name="map"/> may then hold part of the file and must be
+    /// cleared. Otherwise returns true: each key that cannot be used (a value of another type,
+    /// a number beyond 32 bits, a key given more than once) is left out of the map, every other
+    /// key is read, and <paramref name="leftOut"/> gets one line per key left out.
     /// </summary>
-    public static bool TryRead(ReadOnlySpan<byte> bytes, PreferenceMap map, out string reason)
+    public static bool TryRead(ReadOnlySpan<byte> bytes, PreferenceMap map, List<string> leftOut, out string reason)
     {
         if (bytes.IsEmpty)
         {
@@ -70,7 +83,7 @@ internal static class PreferenceFile
         {
             try
             {
-                return TryReadObject(document.RootElement, map, out reason);
+                return TryReadObject(document.RootElement, map, leftOut, out reason);
             }
             catch (InvalidOperationException)
             {
@@ -81,7 +94,7 @@ internal static class PreferenceFile
         }
     }
 
-    private static bool TryReadObject(JsonElement root, PreferenceMap map, out string reason)
+    private static bool TryReadObject(JsonElement root, PreferenceMap map, List<string> leftOut, out string reason)
     {
         if (root.ValueKind != JsonValueKind.Object)
         {
@@ -89,34 +102,53 @@ internal static class PreferenceFile
             return false;
         }
 
+        // A key given twice is left out whole: neither of its values is more likely the right one.
+        var occurrences = new Dictionary<string, int>(StringComparer.Ordinal);
         foreach (var member in root.EnumerateObject())
         {
-            if (map.HasKey(member.Name))
+            occurrences[member.Name] = occurrences.GetValueOrDefault(member.Name) + 1;
+        }
+
+        foreach (var member in root.EnumerateObject())
+        {
+            var name = member.Name;
+            var count = occurrences[name];
+            if (count > 1)
             {
-                reason = $"the key \"{member.Name}\" appears more than once";
-                return false;
+                leftOut.Add($"the key {Quote(name)} appears {count} times");
+                occurrences[name] = 0;
+                continue;
             }
 
-            switch (member.Value.ValueKind)
+            if (count == 0)
             {
-                case JsonValueKind.Number when member.Value.TryGetInt32(out var number):
-                    map.Set(member.Name, PreferenceValue.OfInt(number));
+                continue;
+            }
+
+            var value = member.Value;
+            switch (value.ValueKind)
+            {
+                case JsonValueKind.Number when value.TryGetInt32(out var number):
+                    map.Set(name, PreferenceValue.OfInt(number));
                     break;
                 case JsonValueKind.String:
-                    map.Set(member.Name, PreferenceValue.OfString(member.Value.GetString()!));
+                    map.Set(name, PreferenceValue.OfString(value.GetString()!));
                     break;
                 case JsonValueKind.Number:
-                    reason = $"the value of \"{member.Name}\" is {Shorten(member.Value.GetRawText())}, not a 32-bit integer";
-                    return false;
+                    leftOut.Add($"the value of {Quote(name)} is {Shorten(value.GetRawText())}, not a 32-bit integer");
+                    break;
                 default:
-                    reason = $"the value of \"{member.Name}\" is {Describe(member.Value.ValueKind)}; expected a 32-bit integer or a string";
-                    return false;
+                    leftOut.Add($"the value of {Quote(name)} is {Describe(value.ValueKind)}; expected a 32-bit integer or a string");
+                    break;
             }
         }
 
         reason = "";
         return true;
     }
+
+    /// <summary>A key as the file spells it: in quotes, control characters escaped, long names cut.</summary>
+    private static string Quote(string name) => Shorten(JsonSerializer.Serialize(name, NameOptions), 60);
 
     private static string Describe(JsonValueKind kind) => kind switch
     {
@@ -129,5 +161,5 @@ internal static class PreferenceFile
         _ => kind.ToString(),
     };
 
-    private static string Shorten(string text) => text.Length <= 40 ? text : text[..40] + "…";
+    private static string Shorten(string text, int length = 40) => text.Length <= length ? text : text[..length] + "…";
 }

@@ -33,6 +33,18 @@ public class CommandLineTests
     }
 
     [Theory]
+    [InlineData(new string[0], 1280, 720, false)]
+    [InlineData(new[] { "--width", "1" }, 1, 720, true)]
+    [InlineData(new[] { "--height", "32767" }, 1280, 32767, true)]
+    [InlineData(new[] { "--width=32767", "--height=1" }, 32767, 1, true)]
+    public void A_window_side_may_be_anything_from_1_to_32767_and_a_given_size_is_marked(string[] args, int width, int height, bool given)
+    {
+        var options = Parsed(args);
+
+        Assert.Equal((width, height, given), (options.Width, options.Height, options.WindowSizeGiven));
+    }
+
+    [Theory]
     [InlineData("0:0", 0, 0)]
     [InlineData("5:0", 5, 0)]
     [InlineData("1:25", 1, 25)]
@@ -58,8 +70,11 @@ public class CommandLineTests
     [InlineData("--data-dir needs a value.", "--data-dir")]
     [InlineData("--data-dir needs a value.", "--data-dir=")]
     [InlineData("--width needs a value.", "--width", "--height", "600")]
-    [InlineData("--width needs a whole number of 1 or more, not 'wide'.", "--width", "wide")]
-    [InlineData("--height needs a whole number of 1 or more, not '0'.", "--height", "0")]
+    [InlineData("--width needs a whole number from 1 to 32767, not 'wide'.", "--width", "wide")]
+    [InlineData("--height needs a whole number from 1 to 32767, not '0'.", "--height", "0")]
+    [InlineData("--width needs a whole number from 1 to 32767, not '32768'.", "--width", "32768")]
+    [InlineData("--height needs a whole number from 1 to 32767, not '2147483647'.", "--height=2147483647")]
+    [InlineData("--width needs a whole number from 1 to 32767, not '-1280'.", "--width", "-1280")]
     [InlineData("--frames needs a whole number of 1 or more, not '1.5'.", "--frames", "1.5")]
     [InlineData("--frames needs a whole number of 1 or more, not '99999999999'.", "--frames", "99999999999")]
     [InlineData("--fullscreen takes no value.", "--fullscreen=yes")]

@@ -5,7 +5,8 @@ namespace Berthwise.Desktop.Tests.Smoke;
 /// <summary>
 /// The display the windowed tests open their windows on: the session's own DISPLAY when there
 /// is one, else a private Xvfb server on a free display number (found with -displayfd), which
-/// is stopped when the tests are done.
+/// is stopped when the tests are done. A test that needs a screen of a given size starts its
+/// own private server with <see cref="WithScreen"/>.
 /// </summary>
 public sealed class XvfbDisplay : IDisposable
 {
@@ -23,12 +24,24 @@ public sealed class XvfbDisplay : IDisposable
             return;
         }
 
+        (Name, _server, _problem) = StartServer(1920, 1080);
+    }
+
+    private XvfbDisplay(int width, int height)
+    {
+        (Name, _server, _problem) = StartServer(width, height);
+    }
+
+    /// <summary>A private Xvfb server whose one screen has exactly this size, whatever DISPLAY says.</summary>
+    public static XvfbDisplay WithScreen(int width, int height) => new(width, height);
+
+    private static (string? Name, Process? Server, string? Problem) StartServer(int width, int height)
+    {
         var xvfb = FindOnPath("Xvfb");
         if (xvfb is null)
         {
-            _problem = "Xvfb is not installed and DISPLAY is not set, so the windowed tests have no display. " +
-                "Run `bash tools/test.sh` (as root it installs Xvfb, Mesa and the fonts), or install the package xvfb.";
-            return;
+            return (null, null, "Xvfb is not installed and DISPLAY is not set, so the windowed tests have no display. " +
+                "Run `bash tools/test.sh` (as root it installs Xvfb, Mesa and the fonts), or install the package xvfb.");
         }
 
         var start = new ProcessStartInfo(xvfb)
@@ -37,22 +50,21 @@ public sealed class XvfbDisplay : IDisposable
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        foreach (var arg in new[] { "-displayfd", "1", "-screen", "0", "1920x1080x24", "-nolisten", "tcp", "-noreset" })
+        foreach (var arg in new[] { "-displayfd", "1", "-screen", "0", $"{width}x{height}x24", "-nolisten", "tcp", "-noreset" })
         {
             start.ArgumentList.Add(arg);
         }
 
-        _server = Process.Start(start) ?? throw new InvalidOperationException("Xvfb did not start.");
-        var errors = _server.StandardError.ReadToEndAsync();
-        var line = _server.StandardOutput.ReadLineAsync();
+        var server = Process.Start(start) ?? throw new InvalidOperationException("Xvfb did not start.");
+        var errors = server.StandardError.ReadToEndAsync();
+        var line = server.StandardOutput.ReadLineAsync();
         if (!line.Wait(StartTimeout) || !int.TryParse(line.Result, out int number))
         {
-            StopServer();
-            _problem = $"Xvfb did not report a display number within {StartTimeout.TotalSeconds:0} s: {(errors.Wait(TimeSpan.FromSeconds(2)) ? errors.Result : "(no output)")}";
-            return;
+            StopServer(server);
+            return (null, null, $"Xvfb did not report a display number within {StartTimeout.TotalSeconds:0} s: {(errors.Wait(TimeSpan.FromSeconds(2)) ? errors.Result : "(no output)")}");
         }
 
-        Name = ":" + number;
+        return (":" + number, server, null);
     }
 
     /// <summary>The DISPLAY value for the program, or null when there is no display.</summary>
@@ -69,21 +81,21 @@ public sealed class XvfbDisplay : IDisposable
         return Name;
     }
 
-    public void Dispose() => StopServer();
+    public void Dispose() => StopServer(_server);
 
-    private void StopServer()
+    private static void StopServer(Process? server)
     {
-        if (_server is null)
+        if (server is null)
         {
             return;
         }
 
         try
         {
-            if (!_server.HasExited)
+            if (!server.HasExited)
             {
-                _server.Kill(entireProcessTree: true);
-                _server.WaitForExit(5000);
+                server.Kill(entireProcessTree: true);
+                server.WaitForExit(5000);
             }
         }
         catch (InvalidOperationException)
@@ -91,7 +103,7 @@ public sealed class XvfbDisplay : IDisposable
             // Already gone.
         }
 
-        _server.Dispose();
+        server.Dispose();
     }
 
     private static string? FindOnPath(string program)

@@ -20,12 +20,8 @@ public sealed class FilePreferenceStoreDamageTests : IDisposable
         ["top level array"] = Text("[1, 2]"),
         ["top level string"] = Text("\"Bloom\""),
         ["top level null"] = Text("null"),
-        ["boolean value"] = Text("{\"Bloom\": true}"),
-        ["null value"] = Text("{\"Bloom\": null}"),
-        ["fractional value"] = Text("{\"Bloom\": 0.5}"),
-        ["value beyond 32 bits"] = Text("{\"Bloom\": 4294967296}"),
-        ["object value"] = Text("{\"Bloom\": {\"int\": 1}}"),
-        ["key twice"] = Text("{\"Bloom\": 1, \"Bloom\": \"on\"}"),
+        ["key that is not text"] = Text("{Bloom: 1}"),
+        ["trailing comma"] = Text("{\"Bloom\": 1,}"),
         ["text that is not UTF-8"] = [.. Text("{\"Bloom\": \""), 0xFF, 0xFE, .. Text("\"}")],
         ["lone surrogate escape"] = Text("{\"Bloom\": \"\\uD800\"}"),
         ["binary garbage"] = [0x00, 0x01, 0x00, 0x00, 0x00, 0xFF, 0xFF, 0xFF, 0xFF, 0x01, 0x7B, 0x22, 0x0C, 0x02],
@@ -73,9 +69,6 @@ public sealed class FilePreferenceStoreDamageTests : IDisposable
     [Theory]
     [InlineData("", "(the file is empty)")]
     [InlineData("[1]", "(the top level is an array, not an object of keys)")]
-    [InlineData("{\"FPSLimit\": 1.5}", "(the value of \"FPSLimit\" is 1.5, not a 32-bit integer)")]
-    [InlineData("{\"FPSLimit\": false}", "(the value of \"FPSLimit\" is a boolean; expected a 32-bit integer or a string)")]
-    [InlineData("{\"a\": 1, \"a\": 2}", "(the key \"a\" appears more than once)")]
     [InlineData("{\"a\": ", "(it is not valid JSON: ")]
     public void The_error_says_what_was_wrong(string content, string reason)
     {
@@ -106,6 +99,55 @@ public sealed class FilePreferenceStoreDamageTests : IDisposable
         Assert.Equal("{\"second\": damage", File.ReadAllText(_temp.File(AsideName + "-2")));
         Assert.Equal(2, log.Count(LogLevel.Error));
         Assert.Equal([AsideName, AsideName + "-2"], _temp.Names());
+    }
+
+    [Theory]
+    [InlineData(1 << 20, true)]
+    [InlineData((1 << 20) + 1, false)]
+    public void A_file_above_one_mebibyte_is_kept_aside_even_when_it_is_valid_json(int size, bool loads)
+    {
+        // A valid file padded with spaces to the size under test.
+        var content = "{\"Language\": 2}";
+        File.WriteAllText(PreferencesPath, content + new string(' ', size - content.Length));
+        var log = new RecordingLogSink();
+        using var _ = DevLog.Use(log);
+
+        var store = new FilePreferenceStore(PreferencesPath, () => LoadTime);
+
+        Assert.Equal(loads ? 2 : -1, store.GetInt("Language", -1));
+        Assert.Equal(loads ? null : _temp.File(AsideName), store.KeptAsidePath);
+        if (!loads)
+        {
+            var error = Assert.Single(log.Entries);
+            Assert.Equal(
+                $"The preferences file \"{PreferencesPath}\" is damaged (it is {size} bytes, more than the 1048576 bytes a preferences file may hold); kept it as \"{_temp.File(AsideName)}\" and started with empty preferences.",
+                error.Message);
+        }
+        else
+        {
+            Assert.Empty(log.Entries);
+        }
+    }
+
+    [Fact]
+    public void A_huge_file_is_refused_by_its_size_without_being_read()
+    {
+        // 4 GiB, sparse where the file system allows: reading it whole would fail (arrays stop
+        // at 2 GiB) and leave the file where it is, unrecognised as damage.
+        const long size = 4L << 30;
+        using (var stream = File.Create(PreferencesPath))
+        {
+            stream.SetLength(size);
+        }
+
+        var log = new RecordingLogSink();
+        using var _ = DevLog.Use(log);
+
+        var store = new FilePreferenceStore(PreferencesPath, () => LoadTime);
+
+        Assert.Equal(_temp.File(AsideName), store.KeptAsidePath);
+        Assert.Equal(size, new FileInfo(_temp.File(AsideName)).Length);
+        Assert.True(log.ContainsFragment(LogLevel.Error, $"is damaged (it is {size} bytes, more than the 1048576 bytes"), log.ToString());
     }
 
     private static byte[] Text(string text) => Encoding.UTF8.GetBytes(text);
