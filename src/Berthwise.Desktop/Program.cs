@@ -14,8 +14,9 @@ namespace Berthwise.Desktop;
 
 /// <summary>
 /// The desktop program. Exit codes: 0 after a normal run, 1 when the game cannot run (no
-/// display, no window, no data folder, a failed screenshot or an unexpected fault), 2 for
-/// wrong arguments (a window size the screen or the OpenGL driver cannot hold included).
+/// display, no window, no data folder, damaged game data, a failed screenshot or an
+/// unexpected fault), 2 for wrong arguments (a window size the screen or the OpenGL driver
+/// cannot hold included).
 /// </summary>
 public static class Program
 {
@@ -130,6 +131,8 @@ public static class Program
         }
 
         int failedScreenshots = window.Run(host);
-        return failedScreenshots == 0 ? ExitOk : ExitFailure;
+
+        // The game could not run (its data is damaged, say): a failure, however the window ended.
+        return failedScreenshots == 0 && host.Failure is null ? ExitOk : ExitFailure;
     }
 }

@@ -87,6 +87,15 @@ public sealed class GameHost : IDisposable
 
     public void RequestQuit() => QuitRequested = true;
 
+    /// <summary>
+    /// Why the game cannot do its work (for example, its data is damaged), once
+    /// <see cref="ReportFailure"/> was called; the program then ends with a failure exit code.
+    /// </summary>
+    public string? Failure { get; private set; }
+
+    /// <summary>Records that the game cannot do its work; the first reason stays. The game goes on running (it may show the player why).</summary>
+    public void ReportFailure(string reason) => Failure ??= reason;
+
     /// <summary>Releases what the host's services hold outside managed memory (the physics world).</summary>
     public void Dispose()
     {

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Text.RegularExpressions;
 using Berthwise.Engine.Logging;
 
@@ -23,10 +24,34 @@ public static partial class CsvReader
     /// <summary>The key part that ends a resource; whatever follows it is ignored.</summary>
     public const string EndMarker = "END_OF_FILE";
 
-    /// <summary>A new map from key to text of <paramref name="data"/>; empty when the text is damaged.</summary>
+    /// <summary>A new map from key to text of <paramref name="data"/>; empty (with an error logged) when the text is damaged.</summary>
     public static Dictionary<string, string> Read(string data)
     {
-        var entries = new Dictionary<string, string>(StringComparer.Ordinal);
+        if (TryRead(data, out var entries, out var problem))
+            return entries;
+
+        DevLog.Error($"Language file is malformed: {problem}. No texts were loaded.");
+        return entries;
+    }
+
+    /// <summary>
+    /// Reads <paramref name="data"/> as <see cref="Read"/> does, but leaves it to the caller to
+    /// report damage: false, an empty map and what is wrong when the text is damaged.
+    /// </summary>
+    public static bool TryRead(string data, out Dictionary<string, string> entries, [NotNullWhen(false)] out string? problem)
+    {
+        entries = new Dictionary<string, string>(StringComparer.Ordinal);
+        problem = Parse(data, entries);
+        if (problem is null)
+            return true;
+
+        entries.Clear();
+        return false;
+    }
+
+    /// <summary>Fills <paramref name="entries"/>; null when the whole text was read, else what is wrong.</summary>
+    private static string? Parse(string data, Dictionary<string, string> entries)
+    {
         var lines = new LineCounter(data);
         int p = 0;
         while (p < data.Length)
@@ -34,7 +59,7 @@ public static partial class CsvReader
             int line = lines.At(p);
             int c = data.IndexOf(',', p);
             if (c < 0)
-                return Malformed($"the record at line {line} has no comma");
+                return $"the record at line {line} has no comma";
 
             string rawKey = data[p..c];
             if (rawKey.Contains(EndMarker, StringComparison.Ordinal))
@@ -49,7 +74,7 @@ public static partial class CsvReader
             {
                 int close = ClosingQuote(data, c + 2);
                 if (close < 0)
-                    return Malformed($"the quoted text of '{key}' (line {line}) has no closing quote at the end of a line");
+                    return $"the quoted text of '{key}' (line {line}) has no closing quote at the end of a line";
                 value = data[(c + 2)..close];
 
                 // Past the quote and its line feed, so that a quoted last record ends the text
@@ -60,16 +85,16 @@ public static partial class CsvReader
             {
                 int e = data.IndexOf('\n', c);
                 if (e < 0)
-                    return Malformed($"the text of '{key}' (line {line}) has no line feed after it");
+                    return $"the text of '{key}' (line {line}) has no line feed after it";
                 value = data[(c + 1)..e];
                 p = e + 1;
             }
 
             if (!entries.TryAdd(key, value))
-                return Malformed($"the key '{key}' occurs twice (line {line})");
+                return $"the key '{key}' occurs twice (line {line})";
         }
 
-        return entries;
+        return null;
     }
 
     /// <summary>Position of the first double quote at or after <paramref name="from"/> that a line feed follows, or -1.</summary>
@@ -79,12 +104,6 @@ public static partial class CsvReader
         while (q >= 0 && (q + 1 >= data.Length || data[q + 1] != '\n'))
             q = q + 1 < data.Length ? data.IndexOf('"', q + 1) : -1;
         return q;
-    }
-
-    private static Dictionary<string, string> Malformed(string what)
-    {
-        DevLog.Error($"Language file is malformed: {what}. No texts were loaded.");
-        return new Dictionary<string, string>(StringComparer.Ordinal);
     }
 
     [GeneratedRegex("\t|\n|\r")]

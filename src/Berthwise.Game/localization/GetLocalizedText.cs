@@ -10,6 +10,17 @@ namespace Berthwise.Game.Localization;
 /// </summary>
 public sealed class GetLocalizedText : Behaviour
 {
+    /// <summary>
+    /// Makes <paramref name="label"/> a fixed text keyed by its object's name: it is authored
+    /// with its English text, and this behaviour replaces that with the current language's.
+    /// </summary>
+    public static TextLabel Localize(TextLabel label)
+    {
+        label.Text = BuiltInEnglish.Text(label.GameObject.Name);
+        label.GameObject.AddComponent<GetLocalizedText>();
+        return label;
+    }
+
     protected override void Start() => UpdateText();
 
     /// <summary>Puts the entry keyed by the object's name into its label; works on inactive objects too.</summary>

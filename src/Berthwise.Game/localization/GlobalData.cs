@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using Berthwise.Engine.Logging;
 using Berthwise.Engine.Preferences;
@@ -44,8 +45,9 @@ public static partial class GlobalData
 
     /// <summary>
     /// Reloads the table for the stored "Language" (on first run, from the system language).
-    /// A resource that cannot be read is logged and the current table stays in use; a damaged
-    /// one leaves the table empty, so every lookup falls back to its English default.
+    /// A language file that cannot be used (missing, unreadable, malformed, or without every
+    /// text the game shows) is logged and English is loaded instead; when the English file
+    /// cannot be used either, the English texts built into the program are.
     /// </summary>
     public static void UpdateLanguage()
     {
@@ -54,14 +56,45 @@ public static partial class GlobalData
             code = DetermineLanguage();
 
         string path = Languages.ResourcePath(code);
-        if (!Resources.TryRead(path, out var text, out var problem))
+        string english = Languages.ResourcePaths[Languages.English];
+        if (!TryLoad(path, out var table, out var problem) && path != english)
         {
-            DevLog.Error($"Language resource {problem}; keeping the current texts.");
-            return;
+            DevLog.Error($"Language resource {problem}; using English instead.");
+            TryLoad(english, out table, out problem);
+        }
+
+        if (table is null)
+        {
+            DevLog.Error($"Language resource {problem}; using the English texts built into the game.");
+            table = new Dictionary<string, string>(BuiltInEnglish.Table, StringComparer.Ordinal);
         }
 
         language.Clear();
-        language = CsvReader.Read(text);
+        language = table;
+    }
+
+    /// <summary>The table of the resource at <paramref name="path"/> when it reads cleanly and has every text the game shows.</summary>
+    private static bool TryLoad(string path, [NotNullWhen(true)] out Dictionary<string, string>? table, [NotNullWhen(false)] out string? problem)
+    {
+        table = null;
+        if (!Resources.TryRead(path, out var text, out problem))
+            return false;
+
+        if (!CsvReader.TryRead(text, out var entries, out var malformed))
+        {
+            problem = $"'{path}' is malformed: {malformed}";
+            return false;
+        }
+
+        var missing = TextKeys.Required.Where(key => !entries.TryGetValue(key, out var entry) || entry.Length == 0).ToList();
+        if (missing.Count > 0)
+        {
+            problem = $"'{path}' lacks {missing.Count} of the game's {TextKeys.Required.Count} texts, the first '{missing[0]}'";
+            return false;
+        }
+
+        table = entries;
+        return true;
     }
 
     /// <summary>The language code of the system language, stored under "Language" so that it decides only once.</summary>

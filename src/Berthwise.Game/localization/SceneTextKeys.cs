@@ -116,6 +116,11 @@ public static class SceneTextKeys
     public const string UpdateLater = "UPDATE_LATER";
     public const string DialogOk = "DIALOG_OK";
 
+    // Screen shown instead of the game when its records are damaged (its button is PAUSE_QUIT)
+    public const string DataDamagedTitle = "DATA_DAMAGED_TITLE";
+    public const string DataDamagedText = "DATA_DAMAGED_TEXT";
+    public const string DataDamagedFiles = "DATA_DAMAGED_FILES";
+
     /// <summary>Every key of this catalogue.</summary>
     public static IReadOnlyList<string> All { get; } =
     [
@@ -138,5 +143,6 @@ public static class SceneTextKeys
         SettingsConfirmDelete, SettingsCancel,
         QualityChooserTitle, QualityChooserText, QualitySearching, QualityBatterySaverApplied, QualityBelowMinimum,
         SignInFailed, Achievements, Leaderboards, UpdateTitle, UpdateLater, DialogOk,
+        DataDamagedTitle, DataDamagedText, DataDamagedFiles,
     ];
 }

@@ -71,13 +71,22 @@ public static partial class TextKeys
     ];
 
     /// <summary>
-    /// Every key a language resource must carry for the given records: the fixed keys, the
-    /// keys built from the boats and levels, the tutorial messages and the scene labels.
+    /// The keys that every language resource must carry whatever the records hold: the fixed
+    /// keys, the tutorial messages and the scene labels. A resource without one of them is
+    /// not used (see <see cref="GlobalData.UpdateLanguage"/>).
+    /// </summary>
+    public static IReadOnlyList<string> Required => RequiredKeys.Value;
+
+    // Lazy: the tutorial message keys are initialised in the other part of this class.
+    private static readonly Lazy<IReadOnlyList<string>> RequiredKeys =
+        new(() => [.. Fixed.Concat(TutorialMessages).Concat(SceneTextKeys.All).Distinct(StringComparer.Ordinal)]);
+
+    /// <summary>
+    /// Every key a language resource must carry for the given records: the required keys and
+    /// the keys built from the boats and levels.
     /// </summary>
     public static IEnumerable<string> All(GameRecords records) =>
-        Fixed
+        Required
             .Concat(ForBoats(records))
-            .Concat(TutorialMessages)
-            .Concat(SceneTextKeys.All)
             .Distinct(StringComparer.Ordinal);
 }

@@ -1,5 +1,6 @@
-using System.Text.Json.Serialization;
+using System.Diagnostics.CodeAnalysis;
 using System.Text.Json;
+using System.Text.Json.Serialization;
 using Berthwise.Game.Localization;
 
 namespace Berthwise.Game.Records;
@@ -10,7 +11,7 @@ namespace Berthwise.Game.Records;
 /// </summary>
 public sealed class GameRecords
 {
-    private static readonly Lazy<GameRecords> LazyDefault = new(() => Load(DefaultFolder));
+    private static Lazy<GameRecords> _default = new(() => Load(DefaultFolder));
 
     private GameRecords(IReadOnlyList<boatStats> boats, IReadOnlyList<IReadOnlyList<LevelData>> catalogues)
     {
@@ -25,7 +26,35 @@ public sealed class GameRecords
     /// The records of <see cref="DefaultFolder"/>, loaded on first use. Throws
     /// <see cref="RecordsException"/> (on this and every later use) when they are broken.
     /// </summary>
-    public static GameRecords Default => LazyDefault.Value;
+    public static GameRecords Default => _default.Value;
+
+    /// <summary>
+    /// <see cref="Default"/>, or false with what is broken when the records cannot be used
+    /// (the same answer on every call).
+    /// </summary>
+    public static bool TryGetDefault([NotNullWhen(true)] out GameRecords? records, [NotNullWhen(false)] out RecordsException? damage)
+    {
+        try
+        {
+            records = Default;
+            damage = null;
+            return true;
+        }
+        catch (RecordsException e)
+        {
+            records = null;
+            damage = e;
+            return false;
+        }
+    }
+
+    /// <summary>Makes <see cref="Default"/> the records of <paramref name="contentFolder"/> until disposed (tests: a damaged copy of the content).</summary>
+    internal static IDisposable UseFolder(string contentFolder)
+    {
+        var previous = _default;
+        _default = new(() => Load(contentFolder));
+        return new Restore(() => _default = previous);
+    }
 
     /// <summary>The six boat records, indexed by boat ID.</summary>
     public IReadOnlyList<boatStats> Boats { get; }
@@ -58,20 +87,20 @@ public sealed class GameRecords
         var catalogues = new IReadOnlyList<LevelData>[BoatIds.Count];
         foreach (var boat in BoatIds.All)
         {
-            var stats = Read<boatStats>(contentFolder, boat.BoatFile, problems);
+            var stats = Read<boatStats>(contentFolder, boat.BoatFile, problems, out var boatLines);
             if (stats is not null)
             {
-                RecordChecks.CheckBoat(boat, stats, problems);
+                RecordChecks.CheckBoat(boat, stats, boatLines, problems);
                 boats[boat.BoatId] = stats;
             }
 
-            var levels = Read<List<LevelData?>>(contentFolder, boat.CatalogueFile, problems);
+            var levels = Read<List<LevelData?>>(contentFolder, boat.CatalogueFile, problems, out var levelLines);
             if (levels is not null)
-                catalogues[boat.BoatId] = RecordChecks.CheckCatalogue(boat, levels, problems);
+                catalogues[boat.BoatId] = RecordChecks.CheckCatalogue(boat, levels, levelLines, problems);
         }
 
         if (problems.Count > 0)
-            throw new RecordsException(problems);
+            throw new RecordsException(contentFolder, problems);
         return new GameRecords(boats, catalogues);
     }
 
@@ -87,9 +116,10 @@ public sealed class GameRecords
         Converters = { new Vector3ArrayConverter() },
     };
 
-    private static T? Read<T>(string folder, string file, List<string> problems)
+    private static T? Read<T>(string folder, string file, List<string> problems, out RecordLines lines)
         where T : class
     {
+        lines = RecordLines.Of(string.Empty);
         var path = Path.Combine(folder, file);
         string text;
         try
@@ -107,11 +137,12 @@ public sealed class GameRecords
             return null;
         }
 
+        lines = RecordLines.Of(text);
         try
         {
             var value = JsonSerializer.Deserialize<T>(text, JsonOptions);
             if (value is null)
-                problems.Add($"{file}: is null, expected {(typeof(T) == typeof(boatStats) ? "a boat record" : "a list of levels")}");
+                problems.Add($"{file}: {lines.At(RecordLines.WholeFile)}is null, expected {(typeof(T) == typeof(boatStats) ? "a boat record" : "a list of levels")}");
             return value;
         }
         catch (JsonException ex)
@@ -133,5 +164,10 @@ public sealed class GameRecords
         var where = ex.LineNumber is { } line ? $"line {line + 1}: " : "";
         var at = string.IsNullOrEmpty(ex.Path) || ex.Path == "$" ? "" : $" at {ex.Path}";
         return $"{file}: {where}invalid JSON{at}: {detail}";
+    }
+
+    private sealed class Restore(Action restore) : IDisposable
+    {
+        public void Dispose() => restore();
     }
 }

@@ -9,7 +9,7 @@ using Berthwise.Game.SceneTable;
 
 namespace Berthwise.Game.Scenes;
 
-/// <summary>Build index 1: the loader, a progress bar and a spinning circle.</summary>
+/// <summary>Build index 1: the loader, a progress bar and a spinning circle; or, when the records are damaged, the screen that says so.</summary>
 public static class LoaderScene
 {
     public static void Build(Scene scene)
@@ -17,6 +17,13 @@ public static class LoaderScene
         // Every road into the menu, a level or the tutorial passes through here, so this is
         // where the text table is loaded; it then stays loaded across scene changes.
         scene.CreateObject("Language").AddComponent<LoadLanguage>();
+
+        // Without usable records there is nothing to load: the player is told and can only quit.
+        if (!GameRecords.TryGetDefault(out var records, out var damage))
+        {
+            DamagedDataPanel.Build(scene, damage);
+            return;
+        }
 
         // Bar, caption and circle sit low on the screen, laid out on a 1280 × 720 canvas.
         var canvas = scene.CreateCanvas(ObjectNames.Canvas).GameObject;
@@ -41,7 +48,6 @@ public static class LoaderScene
         spinner.thisTransform = circle.Transform;
         spinner.rotationSpeed = 100f;
 
-        var records = GameRecords.Default;
         var loader = scene.CreateObject("LevelLoader").AddComponent<levelLoader>();
         loader.loadingBar = bar;
         loader.motorboatLevelData = records.motorboatLevelData;

@@ -18,11 +18,30 @@ public static class DesktopProgram
 
     public static string DllPath => Path.Combine(AppContext.BaseDirectory, "Berthwise.Desktop.dll");
 
+    /// <summary>
+    /// Copies the built program with its "content" folder into <paramref name="folder"/> and
+    /// returns the copy's dll. The game reads its content beside its own dll, so a test may
+    /// damage the copy's content without touching the real one.
+    /// </summary>
+    public static string CopyTo(string folder)
+    {
+        foreach (var file in Directory.EnumerateFiles(AppContext.BaseDirectory, "*", SearchOption.AllDirectories))
+        {
+            var target = Path.Combine(folder, Path.GetRelativePath(AppContext.BaseDirectory, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(file, target);
+        }
+
+        return Path.Combine(folder, Path.GetFileName(DllPath));
+    }
+
     /// <param name="args">The program's arguments.</param>
     /// <param name="environment">Variables to set; a null value removes the variable.</param>
-    public static ProgramRun Run(IEnumerable<string> args, IReadOnlyDictionary<string, string?> environment)
+    /// <param name="dll">The program to run: by default the one built beside the tests (see <see cref="CopyTo"/>).</param>
+    public static ProgramRun Run(IEnumerable<string> args, IReadOnlyDictionary<string, string?> environment, string? dll = null)
     {
-        Assert.True(File.Exists(DllPath), $"The program is not built beside the tests: {DllPath}");
+        dll ??= DllPath;
+        Assert.True(File.Exists(dll), $"The program is not built beside the tests: {dll}");
 
         // The SDK names the dotnet it runs under; outside it the one on PATH does.
         var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
@@ -35,7 +54,7 @@ public static class DesktopProgram
             StandardOutputEncoding = Encoding.UTF8,
             StandardErrorEncoding = Encoding.UTF8,
         };
-        start.ArgumentList.Add(DllPath);
+        start.ArgumentList.Add(dll);
         foreach (var arg in args)
         {
             start.ArgumentList.Add(arg);

@@ -55,6 +55,18 @@ public class CsvReaderTests
             if (logged == LogLevel.Error)
                 Assert.StartsWith("Language file is malformed: ", entry.Message);
         }
+
+        // TryRead reads alike and leaves it to its caller to report the damage.
+        var quiet = new RecordingLogSink();
+        using (DevLog.Use(quiet))
+        {
+            Assert.Equal(expected is not null, CsvReader.TryRead(data, out var tried, out var problem));
+            Assert.Equal(table, tried);
+            Assert.Equal(expected is null, problem is not null);
+            Assert.Equal(0, quiet.Count(LogLevel.Error));
+            if (problem is not null)
+                Assert.EndsWith(problem + ". No texts were loaded.", entries.Single().Message);
+        }
     }
 
     [Fact]

@@ -92,35 +92,33 @@ public class GlobalDataTests : LocalizationState
         Assert.Equal("Languages/Portuguese", GlobalData.language["PATH"]);
     }
 
-    [Fact]
-    public void UnreadableResourceKeepsTheCurrentTable()
+    /// <summary>What a fake resource holds: a usable table, damaged text, a table without the game's texts, or nothing.</summary>
+    public enum Held { Usable, Malformed, Incomplete, Missing }
+
+    [Theory]
+    // chosen language, its file, the English file, the table loaded (null: the built-in English), the errors logged
+    [InlineData(Languages.French, Held.Missing, Held.Usable, "Languages/English", new[] { "Language resource 'Languages/French' was not found; using English instead." })]
+    [InlineData(Languages.French, Held.Malformed, Held.Usable, "Languages/English", new[] { "Language resource 'Languages/French' is malformed: the key 'A' occurs twice (line 2); using English instead." })]
+    [InlineData(Languages.French, Held.Incomplete, Held.Usable, "Languages/English", new[] { "Language resource 'Languages/French' lacks {n} of the game's {n} texts, the first 'UI_BERTHING_TIME'; using English instead." })]
+    [InlineData(Languages.French, Held.Missing, Held.Malformed, null, new[] { "Language resource 'Languages/French' was not found; using English instead.", "Language resource 'Languages/English' is malformed: the key 'A' occurs twice (line 2); using the English texts built into the game." })]
+    [InlineData(Languages.English, Held.Usable, Held.Incomplete, null, new[] { "Language resource 'Languages/English' lacks {n} of the game's {n} texts, the first 'UI_BERTHING_TIME'; using the English texts built into the game." })]
+    [InlineData(Languages.English, Held.Usable, Held.Missing, null, new[] { "Language resource 'Languages/English' was not found; using the English texts built into the game." })]
+    public void UnusableLanguageFileFallsBackToEnglishThenToTheBuiltInTexts(int code, Held chosen, Held english, string? loaded, string[] errors)
     {
         var log = new RecordingLogSink();
         using var _ = DevLog.Use(log);
-        GlobalData.Preferences.SetInt(PrefKeys.Language, Languages.French);
-        GlobalData.Resources = new FakeResources { Missing = "Languages/French" };
-        GlobalData.language = new() { ["KEPT"] = "still here" };
-
-        GlobalData.UpdateLanguage();
-
-        Assert.Equal("still here", GlobalData.GetText("KEPT", "default"));
-        Assert.Contains("Languages/French", Assert.Single(log.MessagesAt(LogLevel.Error)));
-    }
-
-    [Fact]
-    public void DamagedResourceLeavesTheTableEmpty()
-    {
-        var log = new RecordingLogSink();
-        using var _ = DevLog.Use(log);
-        GlobalData.Preferences.SetInt(PrefKeys.Language, Languages.English);
-        GlobalData.Resources = new FakeResources { Text = "A,x\nA,y\n" };
+        GlobalData.Preferences.SetInt(PrefKeys.Language, code);
+        GlobalData.Resources = new FakeResources { Held = { [Languages.ResourcePaths[code]] = chosen, ["Languages/English"] = english } };
         GlobalData.language = new() { ["OLD"] = "old" };
 
         GlobalData.UpdateLanguage();
 
-        Assert.Empty(GlobalData.language);
-        Assert.Equal("Speed: ", GlobalData.GetText(TextKeys.Speed, TextKeys.SpeedDefault));
-        Assert.Equal(2, log.Count(LogLevel.Error));
+        Assert.Equal(loaded, GlobalData.language.GetValueOrDefault("PATH"));
+        Assert.False(GlobalData.language.ContainsKey("OLD"));
+        Assert.Equal("Start", GlobalData.language[SceneTextKeys.StartGame]);
+        Assert.Equal("Easy", GlobalData.DetermineDifficultyText(1));
+        var n = TextKeys.Required.Count.ToString(CultureInfo.InvariantCulture);
+        Assert.Equal(errors.Select(e => e.Replace("{n}", n, StringComparison.Ordinal)), log.MessagesAt(LogLevel.Error));
     }
 
     [Fact]
@@ -150,26 +148,32 @@ public class GlobalDataTests : LocalizationState
         Assert.Equal(readable, problem is null);
     }
 
-    /// <summary>Answers every path with one entry naming it, or a given text, or nothing for one path.</summary>
+    /// <summary>
+    /// Answers every path with the English texts and an entry "PATH" naming it, unless
+    /// <see cref="Held"/> says otherwise for the path.
+    /// </summary>
     private sealed class FakeResources : ITextResources
     {
+        private static readonly string EnglishText = File.ReadAllText(Path.Combine(GameRecords.DefaultFolder, "Languages", "English"));
+
         public List<string> Requested { get; } = [];
 
-        public string? Text { get; init; }
-
-        public string? Missing { get; init; }
+        public Dictionary<string, Held> Held { get; } = [];
 
         public bool TryRead(string path, [NotNullWhen(true)] out string? text, [NotNullWhen(false)] out string? problem)
         {
             Requested.Add(path);
-            if (path == Missing)
+            problem = null;
+            text = Held.GetValueOrDefault(path) switch
             {
-                (text, problem) = (null, $"'{path}' was not found");
-                return false;
-            }
-
-            (text, problem) = (Text ?? $"PATH,{path}\n", null);
-            return true;
+                GlobalDataTests.Held.Missing => null,
+                GlobalDataTests.Held.Malformed => "A,x\nA,y\n",
+                GlobalDataTests.Held.Incomplete => "A,x\n",
+                _ => $"PATH,{path}\n" + EnglishText,
+            };
+            if (text is null)
+                problem = $"'{path}' was not found";
+            return text is not null;
         }
     }
 }

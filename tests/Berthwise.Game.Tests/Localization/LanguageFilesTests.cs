@@ -39,6 +39,10 @@ public class LanguageFilesTests
     }
 
     [Fact]
+    public void TheBuiltInEnglishTextsAreTheEnglishFile() =>
+        Assert.Equal(English.Value.OrderBy(e => e.Key, StringComparer.Ordinal), BuiltInEnglish.Table.OrderBy(e => e.Key, StringComparer.Ordinal));
+
+    [Fact]
     public void EnglishBoatAndLevelTextsAreTheRecordsOwn()
     {
         var records = GameRecords.Default;

@@ -1,16 +1,17 @@
+using System.Text.Json;
 using System.Text.Json.Nodes;
 using Berthwise.Game.Localization;
 using Berthwise.Game.Records;
 
 namespace Berthwise.Game.Tests.Records;
 
-/// <summary>A temporary copy of the shipped content folder that a test may break.</summary>
+/// <summary>A temporary copy of the shipped content folder (records and language files) that a test may break.</summary>
 internal sealed class ContentFolder : IDisposable
 {
     public ContentFolder()
     {
         Root = Path.Combine(Path.GetTempPath(), "berthwise-records-" + Guid.NewGuid().ToString("N"));
-        foreach (var file in Directory.EnumerateFiles(GameRecords.DefaultFolder, "*.json", SearchOption.AllDirectories))
+        foreach (var file in Directory.EnumerateFiles(GameRecords.DefaultFolder, "*", SearchOption.AllDirectories))
         {
             var target = Path.Combine(Root, Path.GetRelativePath(GameRecords.DefaultFolder, file));
             Directory.CreateDirectory(Path.GetDirectoryName(target)!);
@@ -22,13 +23,13 @@ internal sealed class ContentFolder : IDisposable
 
     public string PathOf(string file) => Path.Combine(Root, file);
 
-    /// <summary>Sets one field of a boat record (entry &lt; 0) or of one catalogue entry.</summary>
+    /// <summary>Sets one field of a boat record (entry &lt; 0) or of one catalogue entry; the file is written one field a line.</summary>
     public void SetField(string file, int entry, string field, JsonNode? value)
     {
         var root = JsonNode.Parse(File.ReadAllText(PathOf(file)))!;
         var record = entry < 0 ? root : root[entry]!;
         record[field] = value;
-        File.WriteAllText(PathOf(file), root.ToJsonString());
+        File.WriteAllText(PathOf(file), root.ToJsonString(new JsonSerializerOptions { WriteIndented = true }));
     }
 
     public void Write(string file, string text) => File.WriteAllText(PathOf(file), text);

@@ -1,4 +1,6 @@
+using System.Globalization;
 using System.Text.Json.Nodes;
+using System.Text.RegularExpressions;
 using Berthwise.Game.Localization;
 using Berthwise.Game.Records;
 
@@ -51,15 +53,19 @@ public class GameRecordsTests
     [InlineData("levels/jetski.json", 15, "difficulty", 6, "levels/jetski.json: entry 15: difficulty is 6, expected 0..5")]
     [InlineData("boats/superyacht.json", -1, "maxSpeed", 0, "boats/superyacht.json: maxSpeed is 0, must not be 0")]
     [InlineData("boats/eurocruiser.json", -1, "BoatID", 5, "boats/eurocruiser.json: BoatID is 5, expected 4")]
-    public void BrokenRecordNamesFileEntryAndField(string file, int entry, string field, int value, string expected)
+    public void BrokenRecordNamesFileLineEntryAndField(string file, int entry, string field, int value, string expected)
     {
         using var content = new ContentFolder();
         content.SetField(file, entry, field, JsonValue.Create(value));
 
         var error = content.LoadFails();
 
-        Assert.Equal([expected], error.Problems);
-        Assert.Equal(expected, error.Message);
+        // The line named is the one that holds the broken field.
+        var problem = Assert.Single(error.Problems);
+        Assert.Equal(expected, WithoutLine(problem));
+        Assert.Equal(problem, error.Message);
+        Assert.Equal($"\"{field}\": {value},", File.ReadAllLines(content.PathOf(file))[LineOf(problem) - 1].Trim());
+        Assert.Equal([file], error.Files);
     }
 
     [Theory]
@@ -67,11 +73,19 @@ public class GameRecordsTests
     [InlineData("boats/jetski.json", "{\n  \"BoatID\": \"five\"\n}", "boats/jetski.json: line 2: invalid JSON at $.BoatID:")]
     [InlineData("boats/jetski.json", "{\n  \"BoatID\": 5,\n  \"maxSped\": 10\n}", "boats/jetski.json: line 3: invalid JSON")]
     [InlineData("boats/jetski.json", "{\n  \"name\": null\n}", "boats/jetski.json: line 2: invalid JSON at $.name:")]
+    [InlineData("boats/jetski.json", "// jet ski\n{\n  \"BoatID\": 5,\n  \"lighting\": [1],\n  \"maxSpeed\": 0\n}", "boats/jetski.json: line 4: invalid JSON")]
+    [InlineData("boats/jetski.json", "// jet ski\n{\n  \"BoatID\": 5,\n  \"maxSpeed\": 0\n}", "boats/jetski.json: line 4: maxSpeed is 0, must not be 0")]
+    [InlineData("boats/jetski.json", "[]", "boats/jetski.json: line 1: invalid JSON")]
     [InlineData("levels/yacht.json", "[\n  { \"levelID\": 0, \"boatToUse\": 3 },\n  { \"levelID\": 1, \"lighting\": [0, 0] }\n]", "levels/yacht.json: line 3: invalid JSON at $[1].lighting:")]
     [InlineData("levels/yacht.json", "[\n  { \"levelID\": 0,\n", "levels/yacht.json: line 3: invalid JSON")]
-    [InlineData("levels/yacht.json", "null", "levels/yacht.json: is null, expected a list of levels")]
-    [InlineData("levels/yacht.json", "[\n  null\n]", "levels/yacht.json: entry 0: is null, expected a level")]
-    public void UnreadableJsonNamesFileAndLine(string file, string text, string expectedStart)
+    [InlineData("levels/yacht.json", "{ \"levelID\": 0 }", "levels/yacht.json: line 1: invalid JSON")]
+    [InlineData("levels/yacht.json", "null", "levels/yacht.json: line 1: is null, expected a list of levels")]
+    [InlineData("levels/yacht.json", "[]", "levels/yacht.json: line 1: is an empty list, expected the boat's levels")]
+    [InlineData("levels/yacht.json", "\n\n  [ ]\n", "levels/yacht.json: line 3: is an empty list, expected the boat's levels")]
+    [InlineData("levels/yacht.json", "[\n  null\n]", "levels/yacht.json: line 2: entry 0: is null, expected a level")]
+    [InlineData("levels/yacht.json", "[\n  { \"levelID\": 0, \"boatToUse\": 3, \"lighting\": [0,\n 0, 0] },\n  {\n    \"boatToUse\": 3,\n    \"levelID\": 5\n  }\n]", "levels/yacht.json: line 6: entry 1: levelID is 5, expected 1")]
+    [InlineData("levels/yacht.json", "[\n  { \"boatToUse\": 3 },\n  {\n    \"levelID\": 1\n  }\n]", "levels/yacht.json: line 3: entry 1: boatToUse is 0, expected 3")]
+    public void BrokenFileNamesFileLineAndField(string file, string text, string expectedStart)
     {
         using var content = new ContentFolder();
         content.Write(file, text);
@@ -93,7 +107,13 @@ public class GameRecordsTests
 
         Assert.Equal(3, error.Problems.Count);
         Assert.StartsWith("boats/yacht.json: file not found", error.Problems[0]);
-        Assert.Equal("levels/speedboat.json: entry 3: levelID is 4, expected 3", error.Problems[1]);
-        Assert.Equal("levels/speedboat.json: entry 3: boatToUse is 1, expected 4", error.Problems[2]);
+        Assert.Equal("levels/speedboat.json: entry 3: levelID is 4, expected 3", WithoutLine(error.Problems[1]));
+        Assert.Equal("levels/speedboat.json: entry 3: boatToUse is 1, expected 4", WithoutLine(error.Problems[2]));
+        Assert.Equal(["boats/yacht.json", "levels/speedboat.json"], error.Files);
+        Assert.Equal(content.Root, error.ContentFolder);
     }
+
+    private static int LineOf(string problem) => int.Parse(Regex.Match(problem, @": line (\d+): ").Groups[1].Value, CultureInfo.InvariantCulture);
+
+    private static string WithoutLine(string problem) => Regex.Replace(problem, @"(?<=: )line \d+: ", string.Empty);
 }

@@ -65,13 +65,12 @@ public sealed partial class LevelCanvas
         return label;
     }
 
-    /// <summary>A fixed text: the label's object is named by its text key and shows that entry of the text table.</summary>
-    private TextLabel Localized(RectTransform rt, float fontSize, TextAlignment alignment = TextAlignment.MiddleCenter)
-    {
-        var label = Text(rt, string.Empty, fontSize, alignment);
-        rt.GameObject.AddComponent<GetLocalizedText>();
-        return label;
-    }
+    /// <summary>
+    /// A fixed text: the label's object is named by its text key and shows that entry of the
+    /// text table; it is authored with its English text, which stays when the table has no entry.
+    /// </summary>
+    private TextLabel Localized(RectTransform rt, float fontSize, TextAlignment alignment = TextAlignment.MiddleCenter) =>
+        GetLocalizedText.Localize(Text(rt, string.Empty, fontSize, alignment));
 
     private TextLabel Localized(GameObject parent, string key, Vector2 anchor, Vector2 position, Vector2 size, float fontSize, TextAlignment alignment = TextAlignment.MiddleCenter) =>
         Localized(Place(parent, key, anchor, position, size), fontSize, alignment);
