@@ -217,14 +217,7 @@ public sealed partial class StartScreen
 
     private void ShowEndPanel()
     {
-        Show(startCam, true);
-        Show(startScreenUI, true);
-        Show(playerCam, false);
-        Show(playerControls, false);
-        Show(CamControls, false);
-        Show(pauseButton, false);
-        Show(pauseMenu, false);
-        Show(gameDataDisplay, false);
+        ShowPanelView(true);
         Show(basicBerthingTimer, false);
         Show(berthingTimer, false);
     }
