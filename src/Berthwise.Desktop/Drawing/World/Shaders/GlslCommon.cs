@@ -28,6 +28,19 @@ internal static class GlslCommon
 
         """;
 
+    /// <summary>The distance along the view axis of a depth-buffer value, between the camera's near and far planes.</summary>
+    public const string LinearDepth = """
+        uniform float uNear;
+        uniform float uFar;
+
+        float linearDepth(float d)
+        {
+            float z = d * 2.0 - 1.0;
+            return 2.0 * uNear * uFar / (uFar + uNear - z * (uFar - uNear));
+        }
+
+        """;
+
     /// <summary>
     /// The sky's colour in a direction; the CPU works out the zenith and horizon colours for the
     /// time of day. uSunDir is the direction the sunlight travels.

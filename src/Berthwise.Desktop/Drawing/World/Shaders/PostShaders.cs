@@ -109,22 +109,14 @@ internal static class PostShaders
     /// (the normal comes from neighbouring depths), fading out with distance. The spiral turns
     /// from pixel to pixel in a 4 × 4 pattern that <see cref="AmbientOcclusionBlur"/> smooths away.
     /// </summary>
-    public const string AmbientOcclusion = GlslCommon.Version + GlslCommon.Noise + """
+    public const string AmbientOcclusion = GlslCommon.Version + GlslCommon.Noise + GlslCommon.LinearDepth + """
         in vec2 vUv;
         uniform sampler2D uDepthTex;
         uniform vec2 uTexel;
-        uniform float uNear;
-        uniform float uFar;
         uniform vec2 uProjScale;
         uniform float uAoIntensity;
         uniform float uAoRadius;
         out vec4 finalColor;
-
-        float linearDepth(float d)
-        {
-            float z = d * 2.0 - 1.0;
-            return 2.0 * uNear * uFar / (uFar + uNear - z * (uFar - uNear));
-        }
 
         vec3 viewPosition(vec2 uv)
         {
@@ -184,15 +176,13 @@ internal static class PostShaders
     /// One pass for everything else per pixel: ambient occlusion (made before), underwater fog,
     /// bloom, light shafts, colour grading, vignette and dithering, each behind its switch.
     /// </summary>
-    public const string Composite = GlslCommon.Version + GlslCommon.Noise + """
+    public const string Composite = GlslCommon.Version + GlslCommon.Noise + GlslCommon.LinearDepth + """
         in vec2 vUv;
         uniform sampler2D uColorTex;
         uniform sampler2D uDepthTex;
         uniform sampler2D uBloomTex;
         uniform sampler2D uShaftTex;
         uniform sampler2D uAoTex;
-        uniform float uNear;
-        uniform float uFar;
         uniform float uFrame;
 
         uniform int uAo;
@@ -217,12 +207,6 @@ internal static class PostShaders
         uniform float uDitherStrength;
 
         out vec4 finalColor;
-
-        float linearDepth(float d)
-        {
-            float z = d * 2.0 - 1.0;
-            return 2.0 * uNear * uFar / (uFar + uNear - z * (uFar - uNear));
-        }
 
         vec3 filmic(vec3 x)
         {
