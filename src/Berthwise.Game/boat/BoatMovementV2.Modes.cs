@@ -51,11 +51,7 @@ public sealed partial class BoatMovementV2
                 record.rightEngineControl.Value = record.rightEngineControlBerthing.Value;
             }
 
-            if (record.leftEngineControl is { } left && record.rightEngineControl is { } right
-                && left.Value == right.Value && record.bothEngineControl is not null)
-            {
-                record.bothEngineControl.Value = left.Value;
-            }
+            BothSliderSync();
         }
         else if (chosenControlScheme == 3)
         {
