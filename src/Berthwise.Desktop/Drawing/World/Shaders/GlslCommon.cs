@@ -28,6 +28,21 @@ internal static class GlslCommon
 
         """;
 
+    /// <summary>
+    /// The sum of four bilinear taps a texel diagonally off a point: with the source's texel size,
+    /// the 4 × 4 block of texels around it.
+    /// </summary>
+    public const string FourTaps = """
+        vec4 fourTaps(sampler2D source, vec2 uv, vec2 texel)
+        {
+            return texture(source, uv + texel * vec2(-1.0, -1.0))
+                 + texture(source, uv + texel * vec2(1.0, -1.0))
+                 + texture(source, uv + texel * vec2(-1.0, 1.0))
+                 + texture(source, uv + texel * vec2(1.0, 1.0));
+        }
+
+        """;
+
     /// <summary>The distance along the view axis of a depth-buffer value, between the camera's near and far planes.</summary>
     public const string LinearDepth = """
         uniform float uNear;

@@ -32,7 +32,7 @@ internal static class PostShaders
         """;
 
     /// <summary>Bright parts only, at a quarter of the size (four bilinear taps cover a 4 × 4 block).</summary>
-    public const string BrightPass = GlslCommon.Version + """
+    public const string BrightPass = GlslCommon.Version + GlslCommon.FourTaps + """
         in vec2 vUv;
         uniform sampler2D uSource;
         uniform vec2 uSourceTexel;
@@ -41,10 +41,7 @@ internal static class PostShaders
 
         void main()
         {
-            vec3 c = texture(uSource, vUv + uSourceTexel * vec2(-1.0, -1.0)).rgb
-                   + texture(uSource, vUv + uSourceTexel * vec2(1.0, -1.0)).rgb
-                   + texture(uSource, vUv + uSourceTexel * vec2(-1.0, 1.0)).rgb
-                   + texture(uSource, vUv + uSourceTexel * vec2(1.0, 1.0)).rgb;
+            vec3 c = fourTaps(uSource, vUv, uSourceTexel).rgb;
             c *= 0.25;
             float luma = dot(c, vec3(0.2126, 0.7152, 0.0722));
             float weight = smoothstep(uThreshold, uThreshold + 0.2, luma);
@@ -156,7 +153,7 @@ internal static class PostShaders
         """;
 
     /// <summary>A 4 × 4 box blur (four bilinear taps) that hides the occlusion's sampling pattern.</summary>
-    public const string AmbientOcclusionBlur = GlslCommon.Version + """
+    public const string AmbientOcclusionBlur = GlslCommon.Version + GlslCommon.FourTaps + """
         in vec2 vUv;
         uniform sampler2D uSource;
         uniform vec2 uTexel;
@@ -164,10 +161,7 @@ internal static class PostShaders
 
         void main()
         {
-            float ao = texture(uSource, vUv + uTexel * vec2(-1.0, -1.0)).r
-                     + texture(uSource, vUv + uTexel * vec2(1.0, -1.0)).r
-                     + texture(uSource, vUv + uTexel * vec2(-1.0, 1.0)).r
-                     + texture(uSource, vUv + uTexel * vec2(1.0, 1.0)).r;
+            float ao = fourTaps(uSource, vUv, uTexel).r;
             finalColor = vec4(vec3(ao * 0.25), 1.0);
         }
         """;
