@@ -42,80 +42,84 @@ public sealed partial class BoatMovementV2
         }
     }
 
+    /// <summary>Trace names of the two steps that are not an operation of their own name.</summary>
+    private const string WheelIndicatorStep = "wheelIndicator";
+    private const string BothSliderSyncStep = "bothSliderSync";
+
+    /// <summary>One step of a scheme's frame tick: the name it is traced by and the step itself.</summary>
+    private readonly record struct SchemeStep(string Name, Action<BoatMovementV2> Run);
+
+    /// <summary>Scheme 1: one engine and one rudder; the wheel is read first, and it planes into turns.</summary>
+    private static readonly SchemeStep[] SingleEngineSteps =
+    [
+        new(WheelIndicatorStep, static b => b.WheelIndicatorUpdate()),
+        new(nameof(runRudder), static b => b.runRudder()),
+        new(nameof(mainEngine), static b => b.mainEngine()),
+        new(nameof(boatDrag), static b => b.boatDrag()),
+        new(nameof(boatPlaning), static b => b.boatPlaning()),
+        new(nameof(boatTurnPlaning), static b => b.boatTurnPlaning()),
+        new(nameof(EngineParticles), static b => b.EngineParticles()),
+        new(nameof(boatSound), static b => b.boatSound()),
+    ];
+
+    /// <summary>Scheme 2, and scheme 3 in driving mode: both engines push, then the wheel turns the twin rudders.</summary>
+    private static readonly SchemeStep[] TwinEngineSteps =
+    [
+        new(nameof(dualEngines), static b => b.dualEngines()),
+        new(nameof(boatDrag), static b => b.boatDrag()),
+        new(WheelIndicatorStep, static b => b.WheelIndicatorUpdate()),
+        new(BothSliderSyncStep, static b => b.BothSliderSync()),
+        new(nameof(runDualRudder), static b => b.runDualRudder()),
+        new(nameof(boatPlaning), static b => b.boatPlaning()),
+        new(nameof(EngineParticles), static b => b.EngineParticles()),
+        new(nameof(boatSound), static b => b.boatSound()),
+    ];
+
+    /// <summary>Scheme 3 in berthing mode: the engines and the four thrusters; the rudders are idle.</summary>
+    private static readonly SchemeStep[] BerthingModeSteps =
+    [
+        new(nameof(dualEngines), static b => b.dualEngines()),
+        new(nameof(boatDrag), static b => b.boatDrag()),
+        new(nameof(Thrusters), static b => b.Thrusters()),
+        new(nameof(boatPlaning), static b => b.boatPlaning()),
+        new(nameof(EngineParticles), static b => b.EngineParticles()),
+        new(nameof(boatSound), static b => b.boatSound()),
+    ];
+
+    /// <summary>Scheme 4: one engine, one rudder and the bow thrusters; no planing.</summary>
+    private static readonly SchemeStep[] YachtSteps =
+    [
+        new(WheelIndicatorStep, static b => b.WheelIndicatorUpdate()),
+        new(nameof(runRudder), static b => b.runRudder()),
+        new(nameof(mainEngine), static b => b.mainEngine()),
+        new(nameof(boatDrag), static b => b.boatDrag()),
+        new(nameof(frontThrusters), static b => b.frontThrusters()),
+        new(nameof(EngineParticles), static b => b.EngineParticles()),
+        new(nameof(boatSound), static b => b.boatSound()),
+    ];
+
+    /// <summary>The steps of the scheme (and, for scheme 3, the mode) in use; none outside 1..4.</summary>
+    private SchemeStep[] SchemeSteps => chosenControlScheme switch
+    {
+        1 => SingleEngineSteps,
+        2 => TwinEngineSteps,
+        3 => inDrivingMode ? TwinEngineSteps : BerthingModeSteps,
+        4 => YachtSteps,
+        _ => [],
+    };
+
     private void RunSchemeSteps()
     {
-        switch (chosenControlScheme)
+        foreach (var step in SchemeSteps)
         {
-            case 1:
-                WheelIndicatorUpdate();
-                Trace(nameof(runRudder));
-                runRudder();
-                Trace(nameof(mainEngine));
-                mainEngine();
-                Trace(nameof(boatDrag));
-                boatDrag();
-                Trace(nameof(boatPlaning));
-                boatPlaning();
-                Trace(nameof(boatTurnPlaning));
-                boatTurnPlaning();
-                Trace(nameof(EngineParticles));
-                EngineParticles();
-                Trace(nameof(boatSound));
-                boatSound();
-                break;
-            case 2:
-            case 3 when inDrivingMode:
-                Trace(nameof(dualEngines));
-                dualEngines();
-                Trace(nameof(boatDrag));
-                boatDrag();
-                WheelIndicatorUpdate();
-                BothSliderSync();
-                Trace(nameof(runDualRudder));
-                runDualRudder();
-                Trace(nameof(boatPlaning));
-                boatPlaning();
-                Trace(nameof(EngineParticles));
-                EngineParticles();
-                Trace(nameof(boatSound));
-                boatSound();
-                break;
-            case 3:
-                Trace(nameof(dualEngines));
-                dualEngines();
-                Trace(nameof(boatDrag));
-                boatDrag();
-                Trace(nameof(Thrusters));
-                Thrusters();
-                Trace(nameof(boatPlaning));
-                boatPlaning();
-                Trace(nameof(EngineParticles));
-                EngineParticles();
-                Trace(nameof(boatSound));
-                boatSound();
-                break;
-            case 4:
-                WheelIndicatorUpdate();
-                Trace(nameof(runRudder));
-                runRudder();
-                Trace(nameof(mainEngine));
-                mainEngine();
-                Trace(nameof(boatDrag));
-                boatDrag();
-                Trace(nameof(frontThrusters));
-                frontThrusters();
-                Trace(nameof(EngineParticles));
-                EngineParticles();
-                Trace(nameof(boatSound));
-                boatSound();
-                break;
+            Trace(step.Name);
+            step.Run(this);
         }
     }
 
     /// <summary>The wheel indicator follows the on-screen wheel.</summary>
     private void WheelIndicatorUpdate()
     {
-        Trace("wheelIndicator");
         if (wheelSlider is not null && steeringWheelScript is not null)
         {
             wheelSlider.Value = steeringWheelScript.GetClampedValue();
@@ -125,7 +129,6 @@ public sealed partial class BoatMovementV2
     /// <summary>The both-engines lever follows the pair while they stand together.</summary>
     private void BothSliderSync()
     {
-        Trace("bothSliderSync");
         var record = TwinRecord;
         if (record?.leftEngineControl is { } left && record.rightEngineControl is { } right
             && left.Value == right.Value && record.bothEngineControl is { } both)

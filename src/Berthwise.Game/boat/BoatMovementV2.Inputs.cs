@@ -1,5 +1,3 @@
-using Berthwise.Engine.UI;
-
 namespace Berthwise.Game.Boat;
 
 public sealed partial class BoatMovementV2
@@ -16,11 +14,12 @@ public sealed partial class BoatMovementV2
                 rightEngineSliderChanged();
                 break;
             case 2:
+                // The pair is moved without its own change events: both modes are re-derived once, here.
                 if (TwinRecord is { bothEngineControl: { } both } record)
                 {
                     float value = both.Value;
-                    SetValue(record.leftEngineControl, value);
-                    SetValue(record.rightEngineControl, value);
+                    record.leftEngineControl?.SetValueWithoutNotify(value);
+                    record.rightEngineControl?.SetValueWithoutNotify(value);
                 }
 
                 leftOrSingleEngineSliderChanged();
@@ -105,13 +104,5 @@ public sealed partial class BoatMovementV2
         }
 
         return 0f;
-    }
-
-    private static void SetValue(Slider? slider, float value)
-    {
-        if (slider is not null)
-        {
-            slider.Value = value;
-        }
     }
 }

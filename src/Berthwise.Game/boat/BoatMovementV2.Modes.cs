@@ -1,3 +1,4 @@
+using Berthwise.Engine.UI;
 using Berthwise.Game.Localization;
 
 namespace Berthwise.Game.Boat;
@@ -39,43 +40,37 @@ public sealed partial class BoatMovementV2
         if (chosenControlScheme == 2 || (chosenControlScheme == 3 && inDrivingMode))
         {
             var record = TwinRecord!;
-            record.leftEngineControl = record.leftEngineControlDriving;
-            record.rightEngineControl = record.rightEngineControlDriving;
-            if (record.leftEngineControl is not null && record.leftEngineControlBerthing is not null)
-            {
-                record.leftEngineControl.Value = record.leftEngineControlBerthing.Value;
-            }
-
-            if (record.rightEngineControl is not null && record.rightEngineControlBerthing is not null)
-            {
-                record.rightEngineControl.Value = record.rightEngineControlBerthing.Value;
-            }
-
-            if (record.leftEngineControl is { } left && record.rightEngineControl is { } right
-                && left.Value == right.Value && record.bothEngineControl is not null)
-            {
-                record.bothEngineControl.Value = left.Value;
-            }
+            UseLevers(record, record.leftEngineControlDriving, record.rightEngineControlDriving, record.leftEngineControlBerthing, record.rightEngineControlBerthing);
+            BothSliderSync();
         }
         else if (chosenControlScheme == 3)
         {
             var record = controlScheme3;
-            record.leftEngineControl = record.leftEngineControlBerthing;
-            record.rightEngineControl = record.rightEngineControlBerthing;
-            if (record.leftEngineControl is not null && record.leftEngineControlDriving is not null)
-            {
-                record.leftEngineControl.Value = record.leftEngineControlDriving.Value;
-            }
-
-            if (record.rightEngineControl is not null && record.rightEngineControlDriving is not null)
-            {
-                record.rightEngineControl.Value = record.rightEngineControlDriving.Value;
-            }
+            UseLevers(record, record.leftEngineControlBerthing, record.rightEngineControlBerthing, record.leftEngineControlDriving, record.rightEngineControlDriving);
 
             if (record.wheelControl is not null)
             {
                 record.wheelControl.Value = 0f;
             }
+        }
+    }
+
+    /// <summary>
+    /// Puts <paramref name="left"/> and <paramref name="right"/> in use as the engine levers and
+    /// sets each to the lever it takes over from; their change events re-derive the engine modes.
+    /// </summary>
+    private static void UseLevers(dualEngineControls record, Slider? left, Slider? right, Slider? fromLeft, Slider? fromRight)
+    {
+        record.leftEngineControl = left;
+        record.rightEngineControl = right;
+        if (left is not null && fromLeft is not null)
+        {
+            left.Value = fromLeft.Value;
+        }
+
+        if (right is not null && fromRight is not null)
+        {
+            right.Value = fromRight.Value;
         }
     }
 

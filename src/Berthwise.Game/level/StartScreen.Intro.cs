@@ -36,14 +36,7 @@ public sealed partial class StartScreen
     {
         defaultHeight = heightLock;
 
-        Show(startCam, true);
-        Show(startScreenUI, true);
-        Show(playerCam, false);
-        Show(playerControls, false);
-        Show(CamControls, false);
-        Show(pauseButton, false);
-        Show(pauseMenu, false);
-        Show(gameDataDisplay, false);
+        ShowPanelView(true);
 
         if (thisLevel!.practiceLevel)
         {
@@ -263,14 +256,7 @@ public sealed partial class StartScreen
 
         startingGame = true;
 
-        Show(startCam, false);
-        Show(startScreenUI, false);
-        Show(playerCam, true);
-        Show(playerControls, true);
-        Show(CamControls, true);
-        Show(pauseButton, true);
-        Show(pauseMenu, true);
-        Show(gameDataDisplay, true);
+        ShowPanelView(false);
 
         Show(UsesBasicTimer(Host.Preferences, thisLevel!) ? basicBerthingTimer : berthingTimer, true);
 

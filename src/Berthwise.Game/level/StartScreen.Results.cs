@@ -148,35 +148,27 @@ public sealed partial class StartScreen
         int total = gameTimingSystem?.totalTime ?? 0;
         if (isNavigation)
         {
-            if (crashes > 0 || !followedNoWashSign)
-            {
-                return 1;
-            }
-
-            Show(Star2, true);
-            if (total >= NavigationThreeStarSeconds)
-            {
-                return 2;
-            }
-
-            Show(Star3, true);
-            return 3;
+            return ShowStars(crashes <= 0 && followedNoWashSign, total < NavigationThreeStarSeconds);
         }
 
         if (thisLevel?.practiceLevel == true)
         {
-            Show(Star2, true);
-            Show(Star3, true);
-            return 3;
+            return ShowStars(secondStar: true, thirdStar: true);
         }
 
-        if (crashes > 0)
+        return ShowStars(crashes <= 0, total < BerthingThreeStarSeconds);
+    }
+
+    /// <summary>One star, and the second and third as earned (the third only with the second); shows them and returns the count.</summary>
+    private int ShowStars(bool secondStar, bool thirdStar)
+    {
+        if (!secondStar)
         {
             return 1;
         }
 
         Show(Star2, true);
-        if (total >= BerthingThreeStarSeconds)
+        if (!thirdStar)
         {
             return 2;
         }
@@ -217,14 +209,7 @@ public sealed partial class StartScreen
 
     private void ShowEndPanel()
     {
-        Show(startCam, true);
-        Show(startScreenUI, true);
-        Show(playerCam, false);
-        Show(playerControls, false);
-        Show(CamControls, false);
-        Show(pauseButton, false);
-        Show(pauseMenu, false);
-        Show(gameDataDisplay, false);
+        ShowPanelView(true);
         Show(basicBerthingTimer, false);
         Show(berthingTimer, false);
     }

@@ -226,5 +226,22 @@ public sealed partial class StartScreen : Behaviour
 
     private static void Show(GameObject? target, bool active) => target?.SetActive(active);
 
+    /// <summary>
+    /// The panel view (the start or end panel seen through the start camera) or the play view (the
+    /// player camera, the boat and camera controls, the pause button and menu, the in-game
+    /// read-outs): the one shown, the other hidden.
+    /// </summary>
+    private void ShowPanelView(bool panel)
+    {
+        Show(startCam, panel);
+        Show(startScreenUI, panel);
+        Show(playerCam, !panel);
+        Show(playerControls, !panel);
+        Show(CamControls, !panel);
+        Show(pauseButton, !panel);
+        Show(pauseMenu, !panel);
+        Show(gameDataDisplay, !panel);
+    }
+
     private static bool IsZero(Vector3 v) => v == Vector3.Zero;
 }

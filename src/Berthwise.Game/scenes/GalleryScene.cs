@@ -52,8 +52,7 @@ public static class GalleryScene
         canvas.GetComponent<CanvasScaler>()!.MatchWidthOrHeight = 0.5f;
         var root = canvas.GameObject;
 
-        var background = root.CreateUiChild("Background");
-        background.Stretch();
+        var background = root.CreateStretchedUiChild("Background");
         background.GameObject.AddComponent<Panel>().Color = Color.FromBytes(16, 32, 54);
 
         Label(root, "Title", "Interface gallery — every control, five languages", 32, 12, 700, 36, 26f, TextAlignment.MiddleLeft);
@@ -104,8 +103,7 @@ public static class GalleryScene
             ("Lower Right", "Lower right", TextAlignment.LowerRight),
         })
         {
-            var rt = box.CreateUiChild(name);
-            rt.Stretch(8f);
+            var rt = box.CreateStretchedUiChild(name, 8f);
             var label = rt.GameObject.AddComponent<TextLabel>();
             label.Text = text;
             label.FontSize = 15f;
@@ -165,16 +163,14 @@ public static class GalleryScene
 
         var track = Box(root, "Fill Vertical Track", 236, 384, 24, 82);
         track.GameObject.AddComponent<Image>().Color = Faint;
-        var vertical = track.CreateUiChild("Fill Vertical");
-        vertical.Stretch();
+        var vertical = track.CreateStretchedUiChild("Fill Vertical");
         Filled(vertical.GameObject, null, FillMethod.Vertical, 0.4f, Color.FromBytes(88, 182, 236));
 
         // The dial follows the slider.
         var dialBack = Box(root, "Dial Back", 274, 384, 82, 82).GameObject.AddComponent<Image>();
         dialBack.Picture = PictureNames.Disc;
         dialBack.Color = Faint;
-        var dial = dialBack.GameObject.CreateUiChild("Dial");
-        dial.Stretch();
+        var dial = dialBack.GameObject.CreateStretchedUiChild("Dial");
         var dialImage = Filled(dial.GameObject, "disc", FillMethod.Radial360, slider.NormalizedValue, Gold);
         slider.ValueChanged += _ => dialImage.FillAmount = slider.NormalizedValue;
 
@@ -342,8 +338,7 @@ public static class GalleryScene
     {
         var track = Box(root, name + " Track", x, y, 190, 20);
         track.GameObject.AddComponent<Image>().Color = Faint;
-        var bar = track.CreateUiChild(name);
-        bar.Stretch();
+        var bar = track.CreateStretchedUiChild(name);
         Filled(bar.GameObject, null, method, amount, colour).FillReversed = reversed;
         Label(root, name + " Caption", caption, x, y + 21f, 190, 18, 12f, TextAlignment.UpperLeft, Dim);
     }
@@ -359,15 +354,8 @@ public static class GalleryScene
     }
 
     /// <summary>A child with its top-left corner at (x, y) of its parent, w × h units.</summary>
-    private static RectTransform Box(GameObject parent, string name, float x, float y, float w, float h)
-    {
-        var rt = parent.CreateUiChild(name);
-        rt.SetAnchor(Vector2.Zero);
-        rt.Pivot = Vector2.Zero;
-        rt.AnchoredPosition = new Vector2(x, y);
-        rt.SizeDelta = new Vector2(w, h);
-        return rt;
-    }
+    private static RectTransform Box(GameObject parent, string name, float x, float y, float w, float h) =>
+        parent.CreateUiChild(name, Vector2.Zero, new Vector2(x, y), new Vector2(w, h));
 
     private static TextLabel Label(GameObject parent, string name, string text, float x, float y, float w, float h, float size, TextAlignment alignment, Color? colour = null)
     {
@@ -385,9 +373,7 @@ public static class GalleryScene
     /// <summary>A label filling its parent.</summary>
     private static TextLabel Fill(RectTransform parent, string name, string text, float size, TextAlignment alignment)
     {
-        var rt = parent.CreateUiChild(name);
-        rt.Stretch();
-        var label = rt.GameObject.AddComponent<TextLabel>();
+        var label = parent.CreateStretchedUiChild(name).GameObject.AddComponent<TextLabel>();
         label.Text = text;
         label.FontSize = size;
         label.Alignment = alignment;

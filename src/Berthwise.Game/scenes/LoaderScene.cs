@@ -59,12 +59,6 @@ public static class LoaderScene
     }
 
     /// <summary>A child of the canvas centred on a point <paramref name="x"/>, <paramref name="y"/> units from the canvas's bottom centre.</summary>
-    private static RectTransform BottomCentred(GameObject canvas, string name, float x, float y, float width, float height)
-    {
-        var rt = canvas.CreateUiChild(name);
-        rt.SetAnchor(new Vector2(0.5f, 1f));
-        rt.AnchoredPosition = new Vector2(x, y);
-        rt.SizeDelta = new Vector2(width, height);
-        return rt;
-    }
+    private static RectTransform BottomCentred(GameObject canvas, string name, float x, float y, float width, float height) =>
+        canvas.CreateUiChild(name, new Vector2(0.5f, 1f), new Vector2(x, y), new Vector2(width, height), pivot: new Vector2(0.5f, 0.5f));
 }

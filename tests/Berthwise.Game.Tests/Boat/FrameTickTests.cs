@@ -5,16 +5,28 @@ namespace Berthwise.Game.Tests.Boat;
 
 public class FrameTickTests
 {
+    /// <summary>What every scheme runs after its own steps while the level runs.</summary>
     private const string Tail = "sideSplashes crashLimit airborne";
 
+    // The order a boat needs on a frame, per scheme and mode. Rudder boats read the wheel, steer
+    // and then drive; twin-engine boats drive first and, in driving mode, bring the wheel and the
+    // both-engines lever up to date just before the rudders turn. Drag always follows the engines,
+    // planing follows drag (turn planing, scheme 1 only, follows planing), and the wash and the
+    // engine sound come last, so they show what the engines did this frame.
+    public static TheoryData<string, int, bool, string> Orders => new()
+    {
+        // case, scheme, switched to driving mode, steps of one frame before the tail
+        { "single engine: wheel, rudder, engine, drag, planing into turns, wash, sound", 1, false, "wheelIndicator runRudder mainEngine boatDrag boatPlaning boatTurnPlaning EngineParticles boatSound" },
+        { "twin engines: engines, drag, wheel, both-engines lever, twin rudders, planing, wash, sound", 2, false, "dualEngines boatDrag wheelIndicator bothSliderSync runDualRudder boatPlaning EngineParticles boatSound" },
+        { "motorboat driving mode: as the twin engines", 3, true, "dualEngines boatDrag wheelIndicator bothSliderSync runDualRudder boatPlaning EngineParticles boatSound" },
+        { "motorboat berthing mode: thrusters instead of wheel and rudders", 3, false, "dualEngines boatDrag Thrusters boatPlaning EngineParticles boatSound" },
+        { "yacht: bow thrusters instead of planing", 4, false, "wheelIndicator runRudder mainEngine boatDrag frontThrusters EngineParticles boatSound" },
+        { "no scheme: the tail only", 0, false, "" },
+    };
+
     [Theory]
-    [InlineData(1, false, "wheelIndicator runRudder mainEngine boatDrag boatPlaning boatTurnPlaning EngineParticles boatSound")]
-    [InlineData(2, false, "dualEngines boatDrag wheelIndicator bothSliderSync runDualRudder boatPlaning EngineParticles boatSound")]
-    [InlineData(3, true, "dualEngines boatDrag wheelIndicator bothSliderSync runDualRudder boatPlaning EngineParticles boatSound")]
-    [InlineData(3, false, "dualEngines boatDrag Thrusters boatPlaning EngineParticles boatSound")]
-    [InlineData(4, false, "wheelIndicator runRudder mainEngine boatDrag frontThrusters EngineParticles boatSound")]
-    [InlineData(0, false, "")]
-    public void Each_scheme_runs_its_steps_in_order(int scheme, bool driving, string steps)
+    [MemberData(nameof(Orders))]
+    public void A_frame_runs_the_steps_of_the_scheme_in_use_in_the_order_the_boat_needs(string what, int scheme, bool driving, string steps)
     {
         using var rig = new BoatRig(scheme);
         if (driving)
@@ -26,7 +38,31 @@ public class FrameTickTests
         rig.Boat.StepTrace = trace.Add;
         rig.Frame();
 
-        Assert.Equal((steps + " " + Tail).Trim(), string.Join(' ', trace));
+        string expected = (steps + " " + Tail).Trim(), traced = string.Join(' ', trace);
+        Assert.True(expected == traced, $"{what}:\n expected {expected}\n traced   {traced}");
+    }
+
+    [Fact]
+    public void The_motorboat_changes_its_steps_on_the_frame_after_the_mode_button()
+    {
+        using var rig = new BoatRig(3);
+        string TracedFrame()
+        {
+            var trace = new List<string>();
+            rig.Boat.StepTrace = trace.Add;
+            rig.Frame();
+            return string.Join(' ', trace);
+        }
+
+        string berthing = TracedFrame();
+        rig.Boat.changeDrivingMode();
+        string driving = TracedFrame();
+        rig.Boat.changeDrivingMode();
+
+        Assert.Contains("Thrusters", berthing);
+        Assert.Contains("runDualRudder", driving);
+        Assert.DoesNotContain("Thrusters", driving);
+        Assert.Equal(berthing, TracedFrame());
     }
 
     [Fact]

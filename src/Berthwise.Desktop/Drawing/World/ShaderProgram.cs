@@ -49,75 +49,20 @@ internal sealed class ShaderProgram : IDisposable
     /// <summary>Makes this program current for the raw draws that follow.</summary>
     public void Use() => Rlgl.EnableShader(Shader.Id);
 
-    public unsafe void Set(string uniform, float value)
-    {
-        int loc = Location(uniform);
-        if (loc >= 0)
-        {
-            Rlgl.SetUniform(loc, &value, (int)ShaderUniformDataType.Float, 1);
-        }
-    }
+    public void Set(string uniform, float value) => SetOne(uniform, value, ShaderUniformDataType.Float);
 
-    public unsafe void Set(string uniform, int value)
-    {
-        int loc = Location(uniform);
-        if (loc >= 0)
-        {
-            Rlgl.SetUniform(loc, &value, (int)ShaderUniformDataType.Int, 1);
-        }
-    }
+    public void Set(string uniform, int value) => SetOne(uniform, value, ShaderUniformDataType.Int);
 
-    public unsafe void Set(string uniform, Vector2 value)
-    {
-        int loc = Location(uniform);
-        if (loc >= 0)
-        {
-            Rlgl.SetUniform(loc, &value, (int)ShaderUniformDataType.Vec2, 1);
-        }
-    }
+    public void Set(string uniform, Vector2 value) => SetOne(uniform, value, ShaderUniformDataType.Vec2);
 
-    public unsafe void Set(string uniform, Vector3 value)
-    {
-        int loc = Location(uniform);
-        if (loc >= 0)
-        {
-            Rlgl.SetUniform(loc, &value, (int)ShaderUniformDataType.Vec3, 1);
-        }
-    }
+    public void Set(string uniform, Vector3 value) => SetOne(uniform, value, ShaderUniformDataType.Vec3);
 
-    public unsafe void Set(string uniform, Vector4 value)
-    {
-        int loc = Location(uniform);
-        if (loc >= 0)
-        {
-            Rlgl.SetUniform(loc, &value, (int)ShaderUniformDataType.Vec4, 1);
-        }
-    }
+    public void Set(string uniform, Vector4 value) => SetOne(uniform, value, ShaderUniformDataType.Vec4);
 
     /// <summary>An array of vec3 (at most as many as the shader declares).</summary>
-    public unsafe void Set(string uniform, ReadOnlySpan<Vector3> values)
-    {
-        int loc = Location(uniform);
-        if (loc >= 0 && !values.IsEmpty)
-        {
-            fixed (Vector3* p = values)
-            {
-                Rlgl.SetUniform(loc, p, (int)ShaderUniformDataType.Vec3, values.Length);
-            }
-        }
-    }
+    public void Set(string uniform, ReadOnlySpan<Vector3> values) => SetMany(uniform, values, ShaderUniformDataType.Vec3);
 
-    public unsafe void Set(string uniform, ReadOnlySpan<float> values)
-    {
-        int loc = Location(uniform);
-        if (loc >= 0 && !values.IsEmpty)
-        {
-            fixed (float* p = values)
-            {
-                Rlgl.SetUniform(loc, p, (int)ShaderUniformDataType.Float, values.Length);
-            }
-        }
-    }
+    public void Set(string uniform, ReadOnlySpan<float> values) => SetMany(uniform, values, ShaderUniformDataType.Float);
 
     /// <summary>A System.Numerics row-vector matrix, handed to GLSL as the same transform.</summary>
     public void SetMatrix(string uniform, Matrix4x4 value)
@@ -148,6 +93,29 @@ internal sealed class ShaderProgram : IDisposable
         if (IsValid)
         {
             Raylib.UnloadShader(Shader);
+        }
+    }
+
+    private unsafe void SetOne<T>(string uniform, T value, ShaderUniformDataType type)
+        where T : unmanaged
+    {
+        int loc = Location(uniform);
+        if (loc >= 0)
+        {
+            Rlgl.SetUniform(loc, &value, (int)type, 1);
+        }
+    }
+
+    private unsafe void SetMany<T>(string uniform, ReadOnlySpan<T> values, ShaderUniformDataType type)
+        where T : unmanaged
+    {
+        int loc = Location(uniform);
+        if (loc >= 0 && !values.IsEmpty)
+        {
+            fixed (T* p = values)
+            {
+                Rlgl.SetUniform(loc, p, (int)type, values.Length);
+            }
         }
     }
 }

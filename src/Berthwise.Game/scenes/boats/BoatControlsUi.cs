@@ -32,8 +32,7 @@ public sealed class BoatControlsUi
     private BoatControlsUi(BoatMovementV2 boat, GameObject canvas)
     {
         _boat = boat;
-        var reference = canvas.GetComponent<CanvasScaler>()?.ReferenceResolution.Y ?? 1080f;
-        _unit = reference > 0f ? reference / 1080f : 1f;
+        _unit = canvas.LayoutUnit(1080f);
     }
 
     /// <summary>The camera buttons by name, with the manager's operation each one calls.</summary>
@@ -67,7 +66,7 @@ public sealed class BoatControlsUi
 
     private GameObject BuildSingleEngine(GameObject canvas, int scheme)
     {
-        var panel = Panel(canvas, "YachtControls");
+        var panel = canvas.CreateStretchedUiChild("YachtControls");
         var record = scheme == 4 ? _boat.controlScheme4 : _boat.controlScheme1;
         record.engineControl = Lever(panel, "EngineSlider", new Vector2(-120f, -60f), 0);
         record.wheelControl = Wheel(panel);
@@ -82,7 +81,7 @@ public sealed class BoatControlsUi
 
     private GameObject BuildTwinEngine(GameObject canvas, int scheme)
     {
-        var panel = Panel(canvas, "MotorboatControls");
+        var panel = canvas.CreateStretchedUiChild("MotorboatControls");
         var record = scheme == 3 ? _boat.controlScheme3 : _boat.controlScheme2;
         if (scheme == 2)
         {
@@ -93,7 +92,7 @@ public sealed class BoatControlsUi
             return panel.GameObject;
         }
 
-        var berthing = Panel(panel, ObjectNames.BerthingControls);
+        var berthing = panel.CreateStretchedUiChild(ObjectNames.BerthingControls);
         record.leftEngineControl = Lever(berthing, "LeftEngineSlider", new Vector2(-320f, -60f), 0);
         record.rightEngineControl = Lever(berthing, "RightEngineSlider", new Vector2(-120f, -60f), 1);
         record.leftEngineControlBerthing = record.leftEngineControl;
@@ -103,7 +102,7 @@ public sealed class BoatControlsUi
         ThrusterButton(berthing, "BackLeftThrusterButton", "« STERN", new Vector2(60f, -160f), _boat.backLeftThrusterDown, _boat.backLeftThrusterUp);
         ThrusterButton(berthing, "BackRightThrusterButton", "STERN »", new Vector2(300f, -160f), _boat.backRightThrusterDown, _boat.backRightThrusterUp);
 
-        var driving = Panel(panel, ObjectNames.DrivingControls);
+        var driving = panel.CreateStretchedUiChild(ObjectNames.DrivingControls);
         record.leftEngineControlDriving = Lever(driving, "LeftEngineSliderDriving", new Vector2(-320f, -60f), 0);
         record.rightEngineControlDriving = Lever(driving, "RightEngineSliderDriving", new Vector2(-120f, -60f), 1);
         record.bothEngineControl = Lever(driving, "bothEngineSlider", new Vector2(-520f, -60f), 2);
@@ -112,7 +111,7 @@ public sealed class BoatControlsUi
         var mode = Place(panel, "DrivingModeButton", TopRight, new Vector2(-40f, 200f), new Vector2(300f, 90f));
         mode.GameObject.AddComponent<Image>().Color = ButtonColour;
         mode.GameObject.AddComponent<Button>().Click += _boat.changeDrivingMode;
-        var label = Fill(mode.GameObject, ObjectNames.DrivingModeText).GameObject.AddComponent<TextLabel>();
+        var label = mode.CreateStretchedUiChild(ObjectNames.DrivingModeText).GameObject.AddComponent<TextLabel>();
         label.FontSize = 30f * _unit;
         label.Text = "Driving Mode";
         _boat.berthingModeControls = berthing.GameObject;
@@ -124,7 +123,7 @@ public sealed class BoatControlsUi
     /// <summary>The camera buttons, each calling its view operation of the camera rig's manager.</summary>
     private GameObject BuildCameraControls(GameObject canvas, PlayerCameraManager cameras)
     {
-        var panel = Panel(canvas, "CameraControls");
+        var panel = canvas.CreateStretchedUiChild("CameraControls");
         for (int i = 0; i < CameraButtons.Count; i++)
         {
             var (name, caption, operation) = CameraButtons[i];
@@ -135,7 +134,7 @@ public sealed class BoatControlsUi
             var rt = Place(panel, name, TopLeft, new Vector2(40f + (i / 3 * 160f), 40f + (i % 3 * 80f)), new Vector2(140f, 64f));
             rt.GameObject.AddComponent<Image>().Color = ButtonColour;
             rt.GameObject.AddComponent<Button>().Click += () => operation(cameras);
-            var text = Fill(rt.GameObject, "Text").GameObject.AddComponent<TextLabel>();
+            var text = rt.CreateStretchedUiChild("Text").GameObject.AddComponent<TextLabel>();
             text.Text = caption;
             text.FontSize = 22f * _unit;
         }
@@ -162,7 +161,7 @@ public sealed class BoatControlsUi
     private Slider Wheel(RectTransform parent)
     {
         var holder = Place(parent, "SteeringWheelHolder", BottomLeft, new Vector2(60f, -60f), new Vector2(380f, 380f));
-        var image = Fill(holder.GameObject, "SteeringWheel").GameObject.AddComponent<Image>();
+        var image = holder.CreateStretchedUiChild("SteeringWheel").GameObject.AddComponent<Image>();
         image.Picture = "ring";
         image.Color = new Color(0.85f, 0.88f, 0.92f, 0.95f);
         var wheel = holder.GameObject.AddComponent<steeringWheelExample>();
@@ -187,34 +186,12 @@ public sealed class BoatControlsUi
         var button = rt.GameObject.AddComponent<Button>();
         button.Pressed += down;
         button.Released += up;
-        var text = Fill(rt.GameObject, "Text").GameObject.AddComponent<TextLabel>();
+        var text = rt.CreateStretchedUiChild("Text").GameObject.AddComponent<TextLabel>();
         text.Text = caption;
         text.FontSize = 26f * _unit;
     }
 
-    private static RectTransform Panel(GameObject parent, string name)
-    {
-        var rt = parent.CreateUiChild(name);
-        rt.Stretch();
-        return rt;
-    }
-
-    private static RectTransform Panel(RectTransform parent, string name) => Panel(parent.GameObject, name);
-
-    private static RectTransform Fill(GameObject parent, string name)
-    {
-        var rt = parent.CreateUiChild(name);
-        rt.Stretch();
-        return rt;
-    }
-
-    private RectTransform Place(RectTransform parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
-    {
-        var rt = parent.GameObject.CreateUiChild(name);
-        rt.SetAnchor(anchor);
-        rt.Pivot = anchor;
-        rt.SizeDelta = size * _unit;
-        rt.AnchoredPosition = position * _unit;
-        return rt;
-    }
+    /// <summary>A child anchored at one corner of its parent, in units of the 1920 × 1080 layout.</summary>
+    private RectTransform Place(RectTransform parent, string name, Vector2 anchor, Vector2 position, Vector2 size) =>
+        parent.CreateUiChild(name, anchor, position * _unit, size * _unit);
 }

@@ -27,23 +27,11 @@ public sealed partial class LevelCanvas
     /// offset of its pivot (by default the same fractions as the anchor) from that point.
     /// Positions and sizes are in layout units (see <see cref="LayoutHeight"/>).
     /// </summary>
-    private RectTransform Place(GameObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Vector2? pivot = null)
-    {
-        var rt = parent.CreateUiChild(name);
-        rt.SetAnchor(anchor);
-        rt.Pivot = pivot ?? anchor;
-        rt.SizeDelta = size * _unit;
-        rt.AnchoredPosition = position * _unit;
-        return rt;
-    }
+    private RectTransform Place(GameObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Vector2? pivot = null) =>
+        parent.CreateUiChild(name, anchor, position * _unit, size * _unit, pivot);
 
     /// <summary>A child rectangle covering its parent.</summary>
-    private static RectTransform Fill(GameObject parent, string name)
-    {
-        var rt = parent.CreateUiChild(name);
-        rt.Stretch();
-        return rt;
-    }
+    private static RectTransform Fill(GameObject parent, string name) => parent.CreateStretchedUiChild(name);
 
     private static T Colour<T>(T graphic, Color colour)
         where T : Graphic

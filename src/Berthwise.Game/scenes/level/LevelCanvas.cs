@@ -25,8 +25,7 @@ public sealed partial class LevelCanvas
     private LevelCanvas(GameObject canvas)
     {
         Canvas = canvas;
-        var reference = canvas.GetComponent<CanvasScaler>()?.ReferenceResolution.Y ?? LayoutHeight;
-        _unit = reference > 0f ? reference / LayoutHeight : 1f;
+        _unit = canvas.LayoutUnit(LayoutHeight);
     }
 
     public GameObject Canvas { get; }

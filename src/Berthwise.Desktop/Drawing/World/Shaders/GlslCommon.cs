@@ -29,6 +29,34 @@ internal static class GlslCommon
         """;
 
     /// <summary>
+    /// The sum of four bilinear taps a texel diagonally off a point: with the source's texel size,
+    /// the 4 × 4 block of texels around it.
+    /// </summary>
+    public const string FourTaps = """
+        vec4 fourTaps(sampler2D source, vec2 uv, vec2 texel)
+        {
+            return texture(source, uv + texel * vec2(-1.0, -1.0))
+                 + texture(source, uv + texel * vec2(1.0, -1.0))
+                 + texture(source, uv + texel * vec2(-1.0, 1.0))
+                 + texture(source, uv + texel * vec2(1.0, 1.0));
+        }
+
+        """;
+
+    /// <summary>The distance along the view axis of a depth-buffer value, between the camera's near and far planes.</summary>
+    public const string LinearDepth = """
+        uniform float uNear;
+        uniform float uFar;
+
+        float linearDepth(float d)
+        {
+            float z = d * 2.0 - 1.0;
+            return 2.0 * uNear * uFar / (uFar + uNear - z * (uFar - uNear));
+        }
+
+        """;
+
+    /// <summary>
     /// The sky's colour in a direction; the CPU works out the zenith and horizon colours for the
     /// time of day. uSunDir is the direction the sunlight travels.
     /// </summary>

@@ -32,7 +32,7 @@ internal static class PostShaders
         """;
 
     /// <summary>Bright parts only, at a quarter of the size (four bilinear taps cover a 4 × 4 block).</summary>
-    public const string BrightPass = GlslCommon.Version + """
+    public const string BrightPass = GlslCommon.Version + GlslCommon.FourTaps + """
         in vec2 vUv;
         uniform sampler2D uSource;
         uniform vec2 uSourceTexel;
@@ -41,10 +41,7 @@ internal static class PostShaders
 
         void main()
         {
-            vec3 c = texture(uSource, vUv + uSourceTexel * vec2(-1.0, -1.0)).rgb
-                   + texture(uSource, vUv + uSourceTexel * vec2(1.0, -1.0)).rgb
-                   + texture(uSource, vUv + uSourceTexel * vec2(-1.0, 1.0)).rgb
-                   + texture(uSource, vUv + uSourceTexel * vec2(1.0, 1.0)).rgb;
+            vec3 c = fourTaps(uSource, vUv, uSourceTexel).rgb;
             c *= 0.25;
             float luma = dot(c, vec3(0.2126, 0.7152, 0.0722));
             float weight = smoothstep(uThreshold, uThreshold + 0.2, luma);
@@ -109,22 +106,14 @@ internal static class PostShaders
     /// (the normal comes from neighbouring depths), fading out with distance. The spiral turns
     /// from pixel to pixel in a 4 × 4 pattern that <see cref="AmbientOcclusionBlur"/> smooths away.
     /// </summary>
-    public const string AmbientOcclusion = GlslCommon.Version + GlslCommon.Noise + """
+    public const string AmbientOcclusion = GlslCommon.Version + GlslCommon.Noise + GlslCommon.LinearDepth + """
         in vec2 vUv;
         uniform sampler2D uDepthTex;
         uniform vec2 uTexel;
-        uniform float uNear;
-        uniform float uFar;
         uniform vec2 uProjScale;
         uniform float uAoIntensity;
         uniform float uAoRadius;
         out vec4 finalColor;
-
-        float linearDepth(float d)
-        {
-            float z = d * 2.0 - 1.0;
-            return 2.0 * uNear * uFar / (uFar + uNear - z * (uFar - uNear));
-        }
 
         vec3 viewPosition(vec2 uv)
         {
@@ -164,7 +153,7 @@ internal static class PostShaders
         """;
 
     /// <summary>A 4 × 4 box blur (four bilinear taps) that hides the occlusion's sampling pattern.</summary>
-    public const string AmbientOcclusionBlur = GlslCommon.Version + """
+    public const string AmbientOcclusionBlur = GlslCommon.Version + GlslCommon.FourTaps + """
         in vec2 vUv;
         uniform sampler2D uSource;
         uniform vec2 uTexel;
@@ -172,10 +161,7 @@ internal static class PostShaders
 
         void main()
         {
-            float ao = texture(uSource, vUv + uTexel * vec2(-1.0, -1.0)).r
-                     + texture(uSource, vUv + uTexel * vec2(1.0, -1.0)).r
-                     + texture(uSource, vUv + uTexel * vec2(-1.0, 1.0)).r
-                     + texture(uSource, vUv + uTexel * vec2(1.0, 1.0)).r;
+            float ao = fourTaps(uSource, vUv, uTexel).r;
             finalColor = vec4(vec3(ao * 0.25), 1.0);
         }
         """;
@@ -184,15 +170,13 @@ internal static class PostShaders
     /// One pass for everything else per pixel: ambient occlusion (made before), underwater fog,
     /// bloom, light shafts, colour grading, vignette and dithering, each behind its switch.
     /// </summary>
-    public const string Composite = GlslCommon.Version + GlslCommon.Noise + """
+    public const string Composite = GlslCommon.Version + GlslCommon.Noise + GlslCommon.LinearDepth + """
         in vec2 vUv;
         uniform sampler2D uColorTex;
         uniform sampler2D uDepthTex;
         uniform sampler2D uBloomTex;
         uniform sampler2D uShaftTex;
         uniform sampler2D uAoTex;
-        uniform float uNear;
-        uniform float uFar;
         uniform float uFrame;
 
         uniform int uAo;
@@ -217,12 +201,6 @@ internal static class PostShaders
         uniform float uDitherStrength;
 
         out vec4 finalColor;
-
-        float linearDepth(float d)
-        {
-            float z = d * 2.0 - 1.0;
-            return 2.0 * uNear * uFar / (uFar + uNear - z * (uFar - uNear));
-        }
 
         vec3 filmic(vec3 x)
         {
