@@ -31,7 +31,6 @@ internal sealed class BerthingPilot
     private string? _tapKey;
     private double _nextTap;
     private int _shotFrame = -1;
-    private int _startClicks;
 
     public BerthingPilot(XTestInput x, List<ScreenshotRequest> shots, string completedShot)
     {
@@ -103,13 +102,6 @@ internal sealed class BerthingPilot
                 else if (controller is { startingGame: true } && Active(host, "DrivingModeButton") is not null)
                 {
                     Click(host, "DrivingModeButton");
-                }
-                else if (controller is { startingGame: false } && Active(host, "StartGame") is not null && now - _phaseSince > 3 && _startClicks < 3)
-                {
-                    // On a loaded machine the X server can hand the press and the release to the
-                    // window in one frame, and such a click is lost: a player would click again.
-                    _startClicks++;
-                    Enter(Phase.ClickStart, now, host, "start button still shown; clicking again");
                 }
                 else if (now - _phaseSince > 20)
                 {
