@@ -42,6 +42,13 @@ public sealed class GameWindow
             return false;
         }
 
+        // The window library keeps the flags of an earlier window of this process (an
+        // off-screen world opens hidden): this one is the player's, and is shown.
+        if (Raylib.IsWindowHidden())
+        {
+            Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+        }
+
         // Escape belongs to the game (it restarts a scene), not to closing the window.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(320, 180);

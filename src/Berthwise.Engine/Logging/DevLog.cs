@@ -1,3 +1,5 @@
+using Berthwise.Engine.Services;
+
 namespace Berthwise.Engine.Logging;
 
 /// <summary>
@@ -7,31 +9,21 @@ namespace Berthwise.Engine.Logging;
 /// </summary>
 public static class DevLog
 {
-    private static readonly AsyncLocal<ILogSink?> Scoped = new();
+    private static readonly FlowOverride<ILogSink> Scoped = new();
     private static ILogSink _global = new StderrLogSink();
 
     /// <summary>The sink used by the calling flow: a scoped one if set, else the global one.</summary>
-    public static ILogSink Current => Scoped.Value ?? _global;
+    public static ILogSink Current => Scoped.Scoped ?? _global;
 
     /// <summary>Replaces the process-wide sink (the desktop program does this once at start-up).</summary>
     public static void SetGlobal(ILogSink sink) => _global = sink;
 
     /// <summary>Routes the calling flow's log entries to <paramref name="sink"/> until disposed.</summary>
-    public static IDisposable Use(ILogSink sink)
-    {
-        var previous = Scoped.Value;
-        Scoped.Value = sink;
-        return new Restore(previous);
-    }
+    public static IDisposable Use(ILogSink sink) => Scoped.Use(sink);
 
     public static void Info(string message) => Current.Write(LogLevel.Information, message);
 
     public static void Warning(string message) => Current.Write(LogLevel.Warning, message);
 
     public static void Error(string message) => Current.Write(LogLevel.Error, message);
-
-    private sealed class Restore(ILogSink? previous) : IDisposable
-    {
-        public void Dispose() => Scoped.Value = previous;
-    }
 }

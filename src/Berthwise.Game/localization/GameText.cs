@@ -1,4 +1,4 @@
-using Berthwise.Game.Localization;
+using Berthwise.Engine.Services;
 using Berthwise.Game.Records;
 
 namespace Berthwise.Game.Localization;
@@ -11,26 +11,16 @@ namespace Berthwise.Game.Localization;
 /// </summary>
 public static class GameText
 {
-    private static readonly AsyncLocal<ITextTable?> Scoped = new();
+    private static readonly FlowOverride<ITextTable> Scoped = new();
     private static ITextTable _global = LanguageTable.Instance;
 
     /// <summary>The table of the calling flow: a scoped one if set, else the process-wide one.</summary>
     public static ITextTable Table
     {
-        get => Scoped.Value ?? _global;
+        get => Scoped.Scoped ?? _global;
         set => _global = value;
     }
 
     /// <summary>Makes <paramref name="table"/> the calling flow's table until disposed.</summary>
-    public static IDisposable Use(ITextTable table)
-    {
-        var previous = Scoped.Value;
-        Scoped.Value = table;
-        return new Restore(previous);
-    }
-
-    private sealed class Restore(ITextTable? previous) : IDisposable
-    {
-        public void Dispose() => Scoped.Value = previous;
-    }
+    public static IDisposable Use(ITextTable table) => Scoped.Use(table);
 }

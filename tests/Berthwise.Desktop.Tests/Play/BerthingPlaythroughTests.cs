@@ -10,6 +10,7 @@ using Berthwise.Engine.Logging;
 using Berthwise.Engine.Preferences;
 using Berthwise.Engine.Timing;
 using Berthwise.Game;
+using Berthwise.Game.Headless;
 using Berthwise.Game.Level;
 using Berthwise.Game.Localization;
 using Berthwise.Game.Records;
@@ -35,6 +36,9 @@ public sealed class BerthingPlaythroughTests : IDisposable
     [Fact]
     public void Motorboat_level_1_is_berthed_from_the_start_button_and_its_stars_are_stored()
     {
+        // A fresh process as far as the game's process-wide flags go: earlier tests in this
+        // process composed levels of their own.
+        GameHeadless.ResetProcessState();
         NativeDisplay.Use(_display);
         using var x = XTestInput.Open(_display.Require(), out var problem) ?? throw new InvalidOperationException(problem);
         var log = new RecordingLogSink();

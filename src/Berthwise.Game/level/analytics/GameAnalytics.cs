@@ -1,4 +1,5 @@
 using Berthwise.Engine.Hosting;
+using Berthwise.Engine.Services;
 
 namespace Berthwise.Game.Level.Analytics;
 
@@ -8,13 +9,13 @@ namespace Berthwise.Game.Level.Analytics;
 /// </summary>
 public static class GameAnalytics
 {
-    private static readonly AsyncLocal<IAnalytics?> Scoped = new();
+    private static readonly FlowOverride<IAnalytics> Scoped = new();
     private static readonly Dictionary<string, JsonLinesAnalytics> Files = new(StringComparer.Ordinal);
 
     /// <summary>The service for events of <paramref name="host"/>'s game.</summary>
     public static IAnalytics For(GameHost host)
     {
-        if (Scoped.Value is { } scoped)
+        if (Scoped.Scoped is { } scoped)
         {
             return scoped;
         }
@@ -30,15 +31,5 @@ public static class GameAnalytics
     }
 
     /// <summary>Sends the calling flow's events to <paramref name="analytics"/> until disposed.</summary>
-    public static IDisposable Use(IAnalytics analytics)
-    {
-        var previous = Scoped.Value;
-        Scoped.Value = analytics;
-        return new Restore(previous);
-    }
-
-    private sealed class Restore(IAnalytics? previous) : IDisposable
-    {
-        public void Dispose() => Scoped.Value = previous;
-    }
+    public static IDisposable Use(IAnalytics analytics) => Scoped.Use(analytics);
 }
