@@ -163,7 +163,7 @@ public sealed class ComposedLevel : IDisposable
 
     public void Dispose() => Headless.Dispose();
 
-    private string OpenSceneNames => string.Join(", ", Host.Scenes.OpenScenes.Select(s => s.Name));
+    private string OpenSceneNames => string.Join(", ", Headless.OpenSceneNames);
 
     /// <summary>Takes the boat scene's body tagged "Player" once that scene is open.</summary>
     private void FindBoat()

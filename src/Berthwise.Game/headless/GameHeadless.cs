@@ -1,6 +1,7 @@
 using Berthwise.Engine.Hosting;
 using Berthwise.Game.Level;
 using Berthwise.Game.Localization;
+using Berthwise.Game.SceneTable;
 
 namespace Berthwise.Game.Headless;
 
@@ -15,6 +16,23 @@ public static class GameHeadless
     {
         ResetProcessState();
         return new HeadlessHost(BerthwiseGame.CreateHost, rethrow);
+    }
+
+    /// <summary>
+    /// Runs frames until no scene load is pending and the loader has closed, but at least three
+    /// and at most <paramref name="limit"/>; returns how many ran.
+    /// </summary>
+    public static int RunUntilSettled(this HeadlessHost game, int limit = 60)
+    {
+        int frames = 0;
+        do
+        {
+            game.Frame();
+            frames++;
+        }
+        while (frames < limit && (game.Host.Scenes.IsBusy || game.Host.Scenes.GetSceneByBuildIndex(SceneIndex.Loader) is not null || frames < 3));
+
+        return frames;
     }
 
     /// <summary>Puts the game's process-wide flags back to how a new process starts.</summary>
