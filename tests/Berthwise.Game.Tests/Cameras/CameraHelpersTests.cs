@@ -1,11 +1,8 @@
 using System.Numerics;
-using Berthwise.Engine.Files;
 using Berthwise.Engine.Hosting;
 using Berthwise.Engine.Input;
 using Berthwise.Engine.Mathematics;
 using Berthwise.Engine.Objects;
-using Berthwise.Engine.Preferences;
-using Berthwise.Engine.Scenes;
 using Berthwise.Engine.Timing;
 using Berthwise.Engine.UI;
 using Berthwise.Game.Cameras;
@@ -160,30 +157,13 @@ public class CameraHelpersTests
     /// <summary>A scene with one object, authored by <paramref name="author"/>, loaded: its first frame tick has run.</summary>
     private static (GameHost Host, ManualClock Clock, GameObject Object) Scene(Action<GameObject> author)
     {
-        var clock = new ManualClock();
         GameObject? made = null;
-        var registry = new SceneRegistry();
-        registry.Register(0, "Helpers", scene =>
+        var headless = new HeadlessHost(r => r.Register(0, "Helpers", scene =>
         {
             made = scene.CreateObject("Camera");
             author(made);
-        });
-        var host = new GameHost(
-            new HostOptions
-            {
-                Clock = clock,
-                Preferences = new MemoryPreferenceStore(),
-                DataFolder = new DataFolder(Path.Combine(Path.GetTempPath(), "berthwise-camera-tests-unused")),
-                RethrowBehaviourExceptions = true,
-            },
-            registry);
-        var load = host.Scenes.LoadSceneAsync(0);
-        for (int i = 0; i < 10 && !load.IsDone; i++)
-        {
-            clock.Advance(1.0 / 60);
-            host.Step();
-        }
-
-        return (host, clock, made!);
+        }));
+        headless.Open(0);
+        return (headless.Host, headless.Clock, made!);
     }
 }
