@@ -1,4 +1,5 @@
 using Berthwise.Engine.Hosting;
+using Berthwise.Engine.Logging;
 using Berthwise.Game.Level;
 using Berthwise.Game.Localization;
 using Berthwise.Game.SceneTable;
@@ -12,10 +13,12 @@ public static class GameHeadless
     /// The game's host headless, with the game's process-wide flags reset first (the loader's
     /// first run, the language state, the level controller's switches), so only one lives at a time.
     /// </summary>
-    public static HeadlessHost Create(bool rethrow = true)
+    /// <param name="rethrow">True: behaviour faults reach the caller of the frame. False: they are logged, as in the program.</param>
+    /// <param name="log">A sink of the caller's to record the log in; a new one when null.</param>
+    public static HeadlessHost Create(bool rethrow = true, RecordingLogSink? log = null)
     {
         ResetProcessState();
-        return new HeadlessHost(BerthwiseGame.CreateHost, rethrow);
+        return new HeadlessHost(BerthwiseGame.CreateHost, rethrow, log: log);
     }
 
     /// <summary>
