@@ -7,7 +7,7 @@ namespace Berthwise.Game.Tests.Records;
 public class GameRecordsTests
 {
     [Fact]
-    public void ShippedContentLoadsWithEveryBoatAndCatalogue()
+    public void Shipped_content_loads_with_every_boat_and_catalogue()
     {
         var records = GameRecords.Default;
 
@@ -19,7 +19,7 @@ public class GameRecordsTests
     }
 
     [Fact]
-    public void ShippedLevelsFollowTheAuthoringConventions()
+    public void Shipped_levels_follow_the_authoring_conventions()
     {
         var records = GameRecords.Default;
         foreach (var boat in BoatIds.All)
@@ -51,7 +51,7 @@ public class GameRecordsTests
     [InlineData("levels/jetski.json", 15, "difficulty", 6, "levels/jetski.json: entry 15: difficulty is 6, expected 0..5")]
     [InlineData("boats/superyacht.json", -1, "maxSpeed", 0, "boats/superyacht.json: maxSpeed is 0, must not be 0")]
     [InlineData("boats/eurocruiser.json", -1, "BoatID", 5, "boats/eurocruiser.json: BoatID is 5, expected 4")]
-    public void BrokenRecordNamesFileEntryAndField(string file, int entry, string field, int value, string expected)
+    public void Broken_record_names_file_entry_and_field(string file, int entry, string field, int value, string expected)
     {
         using var content = new ContentFolder();
         content.SetField(file, entry, field, JsonValue.Create(value));
@@ -71,7 +71,7 @@ public class GameRecordsTests
     [InlineData("levels/yacht.json", "[\n  { \"levelID\": 0,\n", "levels/yacht.json: line 3: invalid JSON")]
     [InlineData("levels/yacht.json", "null", "levels/yacht.json: is null, expected a list of levels")]
     [InlineData("levels/yacht.json", "[\n  null\n]", "levels/yacht.json: entry 0: is null, expected a level")]
-    public void UnreadableJsonNamesFileAndLine(string file, string text, string expectedStart)
+    public void Unreadable_json_names_file_and_line(string file, string text, string expectedStart)
     {
         using var content = new ContentFolder();
         content.Write(file, text);
@@ -82,7 +82,7 @@ public class GameRecordsTests
     }
 
     [Fact]
-    public void EveryProblemOfEveryFileIsListed()
+    public void Every_problem_of_every_file_is_listed()
     {
         using var content = new ContentFolder();
         File.Delete(content.PathOf("boats/yacht.json"));
