@@ -24,7 +24,7 @@ public sealed class HeadlessHost : IDisposable
     /// <param name="create">Makes the host from the options; called once.</param>
     /// <param name="rethrow">True: behaviour faults reach the caller of the frame. False: they are logged, as in the program.</param>
     /// <param name="preferences">A store of the caller's (one written before the host exists, or shared by hosts); a new one when null.</param>
-    /// <param name="log">A sink of the caller's to record the log in (one a test already asks); a new one when null.</param>
+    /// <param name="log">A sink of the caller's to record the log in (one a test already reads); a new one when null.</param>
     public HeadlessHost(Func<HostOptions, GameHost> create, bool rethrow = true, MemoryPreferenceStore? preferences = null, RecordingLogSink? log = null)
     {
         ArgumentNullException.ThrowIfNull(create);
