@@ -1,12 +1,9 @@
 using System.Diagnostics;
 using System.Numerics;
-using Berthwise.Engine.Files;
 using Berthwise.Engine.Hosting;
 using Berthwise.Engine.Objects;
 using Berthwise.Engine.Physics;
-using Berthwise.Engine.Preferences;
 using Berthwise.Engine.Scenes;
-using Berthwise.Engine.Timing;
 using Berthwise.Game.Boat;
 using Jitter2;
 using Jitter2.Collision;
@@ -65,73 +62,59 @@ internal static class PhysicsBench
 
     private static (double Seconds, float Keel) RunFacade()
     {
-        var clock = new ManualClock();
-        var registry = new SceneRegistry();
         GameObject? keel = null;
-        registry.Register(0, "Harbour", scene =>
-        {
-            var water = scene.CreateObject("Water");
-            var sensor = water.AddComponent<BoxCollider>();
-            sensor.IsTrigger = true;
-            sensor.Size = new Vector3(400, 20, 400);
-            sensor.Center = new Vector3(0, -10, 0);
-            water.AddComponent<waterPhysics>();
-
-            foreach (var (position, size) in Harbour())
+        using var headless = new HeadlessHost(
+            r => r.Register(0, "Harbour", scene =>
             {
-                var go = scene.CreateObject("Harbour part");
-                go.Transform.Position = position;
-                go.AddComponent<BoxCollider>().Size = size;
-            }
+                var water = scene.CreateObject("Water");
+                var sensor = water.AddComponent<BoxCollider>();
+                sensor.IsTrigger = true;
+                sensor.Size = new Vector3(400, 20, 400);
+                sensor.Center = new Vector3(0, -10, 0);
+                water.AddComponent<waterPhysics>();
 
-            for (int i = 0; i < 5; i++)
-            {
-                var boat = scene.CreateObject(i == 0 ? "Player" : $"Boat {i}");
-                boat.Transform.Position = BoatStart(i);
-                boat.AddComponent<BoxCollider>().Size = HullSize;
-                var rb = boat.AddComponent<Rigidbody>();
-                rb.Mass = BoatMass;
-                rb.Drag = 1f;
-                rb.AngularDrag = 1f;
-                if (i == 0)
+                foreach (var (position, size) in Harbour())
                 {
-                    boat.Tag = "Player";
-                    var points = boat.CreateChild("WaterPhysicsForcePoints");
-                    points.Transform.LocalPosition = PointOffsets[0];
-                    for (int p = 1; p < PointOffsets.Length; p++)
-                    {
-                        points.CreateChild($"Point {p}").Transform.LocalPosition = PointOffsets[p] - PointOffsets[0];
-                    }
-
-                    keel = points;
+                    var go = scene.CreateObject("Harbour part");
+                    go.Transform.Position = position;
+                    go.AddComponent<BoxCollider>().Size = size;
                 }
-            }
-        });
 
-        var host = new GameHost(
-            new HostOptions
-            {
-                Clock = clock,
-                Preferences = new MemoryPreferenceStore(),
-                DataFolder = new DataFolder(Path.GetTempPath()),
-            },
-            registry);
-        using var world = new PhysicsWorld();
-        host.Physics = world;
-        host.Scenes.LoadSceneAsync(0);
-        for (int i = 0; i < Warmup; i++)
+                for (int i = 0; i < 5; i++)
+                {
+                    var boat = scene.CreateObject(i == 0 ? "Player" : $"Boat {i}");
+                    boat.Transform.Position = BoatStart(i);
+                    boat.AddComponent<BoxCollider>().Size = HullSize;
+                    var rb = boat.AddComponent<Rigidbody>();
+                    rb.Mass = BoatMass;
+                    rb.Drag = 1f;
+                    rb.AngularDrag = 1f;
+                    if (i == 0)
+                    {
+                        boat.Tag = "Player";
+                        var points = boat.CreateChild("WaterPhysicsForcePoints");
+                        points.Transform.LocalPosition = PointOffsets[0];
+                        for (int p = 1; p < PointOffsets.Length; p++)
+                        {
+                            points.CreateChild($"Point {p}").Transform.LocalPosition = PointOffsets[p] - PointOffsets[0];
+                        }
+
+                        keel = points;
+                    }
+                }
+            }),
+            rethrow: false)
         {
-            clock.Advance(Dt);
-            host.Step();
-        }
+            FrameSeconds = Dt,
+        };
+        var world = new PhysicsWorld(); // the host disposes it
+        headless.Host.Physics = world;
+        headless.Host.Scenes.LoadSceneAsync(0);
+        headless.Frames(Warmup);
 
         long stepsBefore = world.StepCount;
         var watch = Stopwatch.StartNew();
-        for (int i = 0; i < Steps; i++)
-        {
-            clock.Advance(Dt);
-            host.Step();
-        }
+        headless.Frames(Steps);
 
         watch.Stop();
         if (world.StepCount - stepsBefore != Steps)
@@ -139,6 +122,7 @@ internal static class PhysicsBench
             throw new InvalidOperationException($"expected {Steps} physics steps, ran {world.StepCount - stepsBefore}");
         }
 
+        HostLog.PrintProblems(headless);
         return (watch.Elapsed.TotalSeconds, keel!.Transform.Position.Y);
     }
 

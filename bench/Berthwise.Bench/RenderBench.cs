@@ -3,12 +3,8 @@ using System.Numerics;
 using Berthwise.Desktop.Audio;
 using Berthwise.Desktop.Drawing.World;
 using Berthwise.Desktop.Platform;
-using Berthwise.Engine.Files;
 using Berthwise.Engine.Hosting;
-using Berthwise.Engine.Preferences;
 using Berthwise.Engine.Rendering;
-using Berthwise.Engine.Scenes;
-using Berthwise.Engine.Timing;
 using Berthwise.Game.Headless;
 using Raylib_cs;
 using EColor = Berthwise.Engine.UI.Color;
@@ -84,7 +80,8 @@ internal static class RenderBench
 
     private static void Harbour()
     {
-        var (host, clock, meshCount) = BuildHarbour();
+        using var harbour = BuildHarbour(out int meshCount);
+        var host = harbour.Host;
         var water = host.FindObjectOfType<WaterSurface>()!;
         var profile = host.Rendering.ProfileFor(host.Rendering.RenderCamera);
         Console.WriteLine($"  test harbour: {meshCount} meshes");
@@ -97,27 +94,29 @@ internal static class RenderBench
         foreach (int size in new[] { 256, 512, 1024, 2048 })
         {
             water.ReflectionTextureSize = size;
-            var (fps, stats) = WorldLoop(host, clock, renderer);
+            var (fps, stats) = WorldLoop(harbour, renderer);
             Console.WriteLine($"  world, FXAA, reflection {size,4}:                     {fps,7:0.0} fps  ({fps / bare:0.00} of bare; {stats.DrawCalls} draws, {stats.Triangles / 1000}k triangles, {stats.PostPasses} post passes)");
         }
 
         water.ReflectionTextureSize = 512;
         profile.AntiAliasingMode = AntiAliasingMode.None;
-        var (plain, _) = WorldLoop(host, clock, renderer);
+        var (plain, _) = WorldLoop(harbour, renderer);
         Console.WriteLine($"  world, no effects, reflection 512:                 {plain,7:0.0} fps  ({plain / bare:0.00} of bare)");
 
         profile.Bloom.Enabled = profile.ColorGrading.Enabled = profile.Vignette.Enabled = profile.Dithering.Enabled = profile.AmbientOcclusion.Enabled = true;
         profile.AntiAliasingMode = AntiAliasingMode.Taa;
-        var (all, _) = WorldLoop(host, clock, renderer);
+        var (all, _) = WorldLoop(harbour, renderer);
         Console.WriteLine($"  world, every effect + TAA, reflection 512:         {all,7:0.0} fps  ({all / bare:0.00} of bare)");
 
         if (Environment.GetEnvironmentVariable("BERTHWISE_RENDER_SHOTS") is { Length: > 0 } folder)
         {
-            Shots(host, clock, renderer, folder);
+            Shots(host, renderer, folder);
         }
+
+        HostLog.PrintProblems(harbour);
     }
 
-    private static (double Fps, RenderStats Stats) WorldLoop(GameHost host, ManualClock clock, WorldRenderer renderer)
+    private static (double Fps, RenderStats Stats) WorldLoop(HeadlessHost harbour, WorldRenderer renderer)
     {
         var watch = new Stopwatch();
         for (int i = 0; i < WarmUp + Measured; i++)
@@ -127,10 +126,9 @@ internal static class RenderBench
                 watch.Start();
             }
 
-            clock.Advance(1.0 / 60.0);
-            host.Step();
+            harbour.Frame();
             Raylib.BeginDrawing();
-            renderer.Render(host, Width, Height);
+            renderer.Render(harbour.Host, Width, Height);
             Raylib.EndDrawing();
         }
 
@@ -138,7 +136,7 @@ internal static class RenderBench
     }
 
     /// <summary>PNG pictures of the bench harbour by day, at night and with each effect alone, to look at.</summary>
-    private static void Shots(GameHost host, ManualClock clock, WorldRenderer renderer, string folder)
+    private static void Shots(GameHost host, WorldRenderer renderer, string folder)
     {
         Directory.CreateDirectory(folder);
         var profile = host.Rendering.ProfileFor(host.Rendering.RenderCamera);
@@ -202,12 +200,10 @@ internal static class RenderBench
     }
 
     /// <summary>A marina: quays, pontoons with fingers, moored boats, buildings, bollards, buoys and lamps.</summary>
-    private static (GameHost Host, ManualClock Clock, int Meshes) BuildHarbour()
+    private static HeadlessHost BuildHarbour(out int meshes)
     {
-        var clock = new ManualClock();
-        var registry = new SceneRegistry();
         int count = 0;
-        registry.Register(0, "Bench harbour", scene =>
+        var harbour = new HeadlessHost(r => r.Register(0, "Bench harbour", scene =>
         {
             void Add(string name, EMesh mesh, Material material, Vector3 position, float yaw = 0f)
             {
@@ -292,18 +288,9 @@ internal static class RenderBench
             {
                 Add($"Lamp {i}", pole, iron, new Vector3(-90f + (i * 36f), 4f, 62f));
             }
-        });
-
-        var host = new GameHost(
-            new HostOptions { Clock = clock, Preferences = new MemoryPreferenceStore(), DataFolder = new DataFolder(Path.GetTempPath()) },
-            registry);
-        var op = host.Scenes.LoadSceneAsync(0);
-        for (int i = 0; i < 5 && !op.IsDone; i++)
-        {
-            clock.Advance(1.0 / 60.0);
-            host.Step();
-        }
-
-        return (host, clock, count);
+        }), rethrow: false);
+        harbour.Open(0, frameLimit: 5);
+        meshes = count;
+        return harbour;
     }
 }

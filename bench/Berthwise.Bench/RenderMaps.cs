@@ -32,6 +32,7 @@ internal static class RenderMaps
 
     public static void Run(int width, int height)
     {
+        // Errors outside a level show as they come; a level keeps its own log, whose errors are shown after it.
         using var quiet = DevLog.Use(new ErrorsOnly());
         using var renderer = new WorldRenderer(null);
         bool quick = Environment.GetEnvironmentVariable("BERTHWISE_BENCH_QUICK") == "1";
@@ -65,6 +66,7 @@ internal static class RenderMaps
                 day.Water!.ReflectionTextureSize = 512;
                 Shot(day, renderer, width, height, map + " day");
                 summary.Add($"    {map,-16} day   {defaults,6:0.0} fps");
+                HostLog.PrintProblems(day.Headless, LogLevel.Error);
             }
 
             using var night = Open(map, nightBoat, nightLevel);
@@ -74,6 +76,7 @@ internal static class RenderMaps
                 Console.WriteLine($"    night (level {nightBoat}:{nightLevel}), FXAA, reflection 512: {fps,7:0.0} fps  ({stats.DrawCalls} draws, {stats.Triangles / 1000}k triangles)");
                 Shot(night, renderer, width, height, map + " night");
                 summary.Add($"    {map,-16} night {fps,6:0.0} fps");
+                HostLog.PrintProblems(night.Headless, LogLevel.Error);
             }
         }
 
@@ -88,7 +91,12 @@ internal static class RenderMaps
         if (composed?.Water is null || composed.Camera is null)
         {
             Console.WriteLine($"  {map}: skipped: {problem ?? "no water or no camera"}");
-            composed?.Dispose();
+            if (composed is not null)
+            {
+                HostLog.PrintProblems(composed.Headless, LogLevel.Error);
+                composed.Dispose();
+            }
+
             return null;
         }
 

@@ -1,11 +1,7 @@
 using System.Diagnostics;
-using Berthwise.Engine.Files;
 using Berthwise.Engine.Hosting;
 using Berthwise.Engine.Objects;
-using Berthwise.Engine.Preferences;
 using Berthwise.Engine.Routines;
-using Berthwise.Engine.Scenes;
-using Berthwise.Engine.Timing;
 
 namespace Berthwise.Bench;
 
@@ -22,24 +18,14 @@ internal static class RoutineBench
 
     public static void Run()
     {
-        var clock = new ManualClock();
-        var registry = new SceneRegistry();
         Engine? boat = null;
-        registry.Register(0, "Bench", s => boat = s.CreateObject("Boat").AddComponent<Engine>());
-        var host = new GameHost(
-            new HostOptions
-            {
-                Clock = clock,
-                Preferences = new MemoryPreferenceStore(),
-                DataFolder = new DataFolder(Path.GetTempPath()),
-            },
-            registry);
-        host.Scenes.LoadSceneAsync(0);
-        for (int i = 0; i < 3; i++)
+        using var headless = new HeadlessHost(r => r.Register(0, "Bench", s => boat = s.CreateObject("Boat").AddComponent<Engine>()), rethrow: false)
         {
-            clock.Advance(FrameSeconds);
-            host.Step();
-        }
+            FrameSeconds = RoutineBench.FrameSeconds,
+        };
+        var host = headless.Host;
+        host.Scenes.LoadSceneAsync(0);
+        headless.Frames(3);
 
         // Warm up, then measure starts alone (no frame steps in between).
         StartMany(boat!, 10_000);
@@ -50,28 +36,19 @@ internal static class RoutineBench
         watch.Stop();
         long allocated = GC.GetAllocatedBytesForCurrentThread() - allocBefore;
         boat!.StopAllRoutines();
-        clock.Advance(FrameSeconds);
-        host.Step();
+        headless.Frame();
 
         Console.WriteLine($"routine start: {watch.Elapsed.TotalNanoseconds / starts:F0} ns, {allocated / (double)starts:F0} bytes per start ({starts} starts)");
 
         // Steady state: the boat's engines start their pushes every frame at 120 fps.
         boat.Running = true;
         const int frames = 20_000;
-        for (int i = 0; i < 500; i++)
-        {
-            clock.Advance(FrameSeconds);
-            host.Step();
-        }
+        headless.Frames(500);
 
         long gcBefore = GC.CollectionCount(0);
         allocBefore = GC.GetAllocatedBytesForCurrentThread();
         watch.Restart();
-        for (int i = 0; i < frames; i++)
-        {
-            clock.Advance(FrameSeconds);
-            host.Step();
-        }
+        headless.Frames(frames);
 
         watch.Stop();
         allocated = GC.GetAllocatedBytesForCurrentThread() - allocBefore;
@@ -79,6 +56,7 @@ internal static class RoutineBench
             $"frame with {Engines} engines starting a {EngineDelay}-s push each frame ({host.Routines.Count} pending): " +
             $"{watch.Elapsed.TotalMicroseconds / frames:F2} µs per frame, {allocated / (double)frames:F0} bytes per frame, " +
             $"{GC.CollectionCount(0) - gcBefore} gen-0 collections in {frames} frames; pushes fired: {boat.Fired}");
+        HostLog.PrintProblems(headless);
     }
 
     private static void StartMany(Engine boat, int count)

@@ -1,12 +1,9 @@
 using System.Numerics;
-using Berthwise.Engine.Files;
 using Berthwise.Engine.Hosting;
 using Berthwise.Engine.Logging;
 using Berthwise.Engine.Objects;
 using Berthwise.Engine.Physics;
-using Berthwise.Engine.Preferences;
 using Berthwise.Engine.Scenes;
-using Berthwise.Engine.Timing;
 using Berthwise.Game.Boat;
 using Berthwise.Game.Localization;
 using Berthwise.Game.Records;
@@ -26,7 +23,7 @@ internal sealed class SeaTrialBoat : IDisposable
 {
     public const double FrameSeconds = 1.0 / 60.0;
 
-    private readonly ManualClock _clock = new();
+    private readonly HeadlessHost _headless;
     private readonly IDisposable _log;
 
     public SeaTrialBoat(int boatId, bool planned = false)
@@ -34,29 +31,18 @@ internal sealed class SeaTrialBoat : IDisposable
         BoatId = boatId;
         Stats = GameRecords.Default.Boat(boatId);
         Plan = BoatPlan.ByBoat[boatId];
-        _log = DevLog.Use(Log);
-
-        var registry = new SceneRegistry();
-        registry.Register(0, "Sea trial", scene =>
+        _headless = new HeadlessHost(r => r.Register(0, "Sea trial", scene =>
         {
             OpenWater(scene);
             BoatScene.For(boatId)(scene);
-        });
-        Host = new GameHost(
-            new HostOptions
-            {
-                Clock = _clock,
-                Preferences = new MemoryPreferenceStore(),
-                DataFolder = new DataFolder(Path.Combine(Path.GetTempPath(), "berthwise-seatrial-unused")),
-                RethrowBehaviourExceptions = true,
-            },
-            registry);
-        var load = Host.Scenes.LoadSceneAsync(0);
-        for (int i = 0; i < 20 && !load.IsDone; i++)
+        }))
         {
-            Step();
-        }
+            FrameSeconds = SeaTrialBoat.FrameSeconds,
+        };
 
+        // The trial keeps only its problems, in place of the host's full log.
+        _log = DevLog.Use(Log);
+        _headless.Open(0, frameLimit: 20);
         Boat = Host.FindObjectOfType<BoatMovementV2>() ?? throw new InvalidOperationException($"boat {boatId}: no controller in its scene");
         Body = Boat.playerRb ?? throw new InvalidOperationException($"boat {boatId}: no rigid body");
         Unwired = UnwiredPlan();
@@ -75,7 +61,7 @@ internal sealed class SeaTrialBoat : IDisposable
 
     public BoatPlan Plan { get; }
 
-    public GameHost Host { get; }
+    public GameHost Host => _headless.Host;
 
     public BoatMovementV2 Boat { get; }
 
@@ -113,20 +99,9 @@ internal sealed class SeaTrialBoat : IDisposable
     /// <summary>Yaw rate in degrees per second, positive clockwise seen from above.</summary>
     public float YawRate => Body.AngularVelocity.Y * 180f / MathF.PI;
 
-    public void Step()
-    {
-        _clock.Advance(FrameSeconds);
-        Host.Step();
-    }
+    public void Step() => _headless.Frame();
 
-    public void Run(double seconds)
-    {
-        int frames = (int)Math.Round(seconds / FrameSeconds);
-        for (int i = 0; i < frames; i++)
-        {
-            Step();
-        }
-    }
+    public void Run(double seconds) => _headless.Seconds(seconds);
 
     /// <summary>The twin-engine boats' mode with the wheel (true) or with the thrusters (false); the others have one mode.</summary>
     public void DrivingMode(bool driving)
@@ -181,8 +156,8 @@ internal sealed class SeaTrialBoat : IDisposable
 
     public void Dispose()
     {
-        (Host.Physics as IDisposable)?.Dispose();
         _log.Dispose();
+        _headless.Dispose();
     }
 
     private List<string> UnwiredPlan()

@@ -23,9 +23,13 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>A host over <paramref name="create"/> (the game's own host factory, say), given this host's clock, store and folder.</summary>
     /// <param name="create">Makes the host from the options; called once.</param>
     /// <param name="rethrow">True: behaviour faults reach the caller of the frame. False: they are logged, as in the program.</param>
-    public HeadlessHost(Func<HostOptions, GameHost> create, bool rethrow = true)
+    /// <param name="preferences">A store of the caller's (one written before the host exists, or shared by hosts); a new one when null.</param>
+    /// <param name="log">A sink of the caller's to record the log in (one a test already reads); a new one when null.</param>
+    public HeadlessHost(Func<HostOptions, GameHost> create, bool rethrow = true, MemoryPreferenceStore? preferences = null, RecordingLogSink? log = null)
     {
         ArgumentNullException.ThrowIfNull(create);
+        Preferences = preferences ?? new MemoryPreferenceStore();
+        Log = log ?? new RecordingLogSink();
         DataFolder = new DataFolder(Path.Combine(Path.GetTempPath(), "berthwise-headless", Guid.NewGuid().ToString("N")));
         _logScope = DevLog.Use(Log);
         Host = create(new HostOptions
@@ -37,9 +41,9 @@ public sealed class HeadlessHost : IDisposable
         });
     }
 
-    /// <summary>A bare host with the scenes that <paramref name="scenes"/> registers.</summary>
-    public HeadlessHost(Action<SceneRegistry>? scenes = null, bool rethrow = true)
-        : this(options => new GameHost(options, Registry(scenes)), rethrow)
+    /// <summary>A bare host with the scenes that <paramref name="scenes"/> registers; the other parameters as above.</summary>
+    public HeadlessHost(Action<SceneRegistry>? scenes = null, bool rethrow = true, MemoryPreferenceStore? preferences = null, RecordingLogSink? log = null)
+        : this(options => new GameHost(options, Registry(scenes)), rethrow, preferences, log)
     {
     }
 
@@ -47,16 +51,19 @@ public sealed class HeadlessHost : IDisposable
 
     public ManualClock Clock { get; } = new();
 
-    public MemoryPreferenceStore Preferences { get; } = new();
+    public MemoryPreferenceStore Preferences { get; }
 
     /// <summary>A folder of this host's own under the system's temporary folder; created when first written.</summary>
     public DataFolder DataFolder { get; }
 
     /// <summary>Every development-log entry written on the calling flow while this host lives.</summary>
-    public RecordingLogSink Log { get; } = new();
+    public RecordingLogSink Log { get; }
 
     /// <summary>Real time of one frame when none is given, seconds (60 frames a second unless set).</summary>
     public double FrameSeconds { get; set; } = 1.0 / 60.0;
+
+    /// <summary>The names of the open scenes, in the scene manager's order.</summary>
+    public IReadOnlyList<string> OpenSceneNames => [.. Host.Scenes.OpenScenes.Select(s => s.Name)];
 
     /// <summary>Runs one frame of <paramref name="seconds"/> real time (<see cref="FrameSeconds"/> when null).</summary>
     public void Frame(double? seconds = null)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Berthwise.Engine.Hosting;
+using Berthwise.Engine.Logging;
 using Berthwise.Engine.Physics;
 using Berthwise.Engine.Rendering;
 using Berthwise.Engine.Scenes;
@@ -19,11 +20,11 @@ namespace Berthwise.Game.Headless;
 /// </summary>
 public sealed class ComposedLevel : IDisposable
 {
-    private ComposedLevel(int boatId, int levelId, bool rethrow)
+    private ComposedLevel(int boatId, int levelId, bool rethrow, RecordingLogSink? log)
     {
         BoatId = boatId;
         Level = GameRecords.Default.Catalogues[boatId][levelId];
-        Headless = GameHeadless.Create(rethrow);
+        Headless = GameHeadless.Create(rethrow, log);
         BerthwiseGame.BootIntoLevel(Host, boatId, levelId);
     }
 
@@ -60,16 +61,17 @@ public sealed class ComposedLevel : IDisposable
 
     /// <summary>Boots level <paramref name="levelId"/> of boat <paramref name="boatId"/> through the loader; no frame has run yet.</summary>
     /// <param name="rethrow">True (tests): behaviour faults reach the caller. False: logged, as in the program.</param>
-    public static ComposedLevel Boot(int boatId, int levelId, bool rethrow = true) => new(boatId, levelId, rethrow);
+    /// <param name="log">A sink of the caller's to record the log in; a new one when null.</param>
+    public static ComposedLevel Boot(int boatId, int levelId, bool rethrow = true, RecordingLogSink? log = null) => new(boatId, levelId, rethrow, log);
 
     /// <summary>
     /// Composes the level, presses start and runs <paramref name="playSeconds"/> of play; null
     /// with a reason when the level does not set up within a minute of game time. Faults are
-    /// logged as in the program.
+    /// logged as in the program, in <paramref name="log"/> when given.
     /// </summary>
-    public static ComposedLevel? Open(int boatId, int levelId, out string? problem, double playSeconds = 1.0)
+    public static ComposedLevel? Open(int boatId, int levelId, out string? problem, double playSeconds = 1.0, RecordingLogSink? log = null)
     {
-        var level = Boot(boatId, levelId, rethrow: false);
+        var level = Boot(boatId, levelId, rethrow: false, log);
         for (int frame = 0; frame < 3600 && level.Controller is not { IsSetUp: true }; frame++)
         {
             level.Step();
@@ -163,7 +165,7 @@ public sealed class ComposedLevel : IDisposable
 
     public void Dispose() => Headless.Dispose();
 
-    private string OpenSceneNames => string.Join(", ", Host.Scenes.OpenScenes.Select(s => s.Name));
+    private string OpenSceneNames => string.Join(", ", Headless.OpenSceneNames);
 
     /// <summary>Takes the boat scene's body tagged "Player" once that scene is open.</summary>
     private void FindBoat()

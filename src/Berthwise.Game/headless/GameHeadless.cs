@@ -1,6 +1,8 @@
 using Berthwise.Engine.Hosting;
+using Berthwise.Engine.Logging;
 using Berthwise.Game.Level;
 using Berthwise.Game.Localization;
+using Berthwise.Game.SceneTable;
 
 namespace Berthwise.Game.Headless;
 
@@ -11,10 +13,29 @@ public static class GameHeadless
     /// The game's host headless, with the game's process-wide flags reset first (the loader's
     /// first run, the language state, the level controller's switches), so only one lives at a time.
     /// </summary>
-    public static HeadlessHost Create(bool rethrow = true)
+    /// <param name="rethrow">True: behaviour faults reach the caller of the frame. False: they are logged, as in the program.</param>
+    /// <param name="log">A sink of the caller's to record the log in; a new one when null.</param>
+    public static HeadlessHost Create(bool rethrow = true, RecordingLogSink? log = null)
     {
         ResetProcessState();
-        return new HeadlessHost(BerthwiseGame.CreateHost, rethrow);
+        return new HeadlessHost(BerthwiseGame.CreateHost, rethrow, log: log);
+    }
+
+    /// <summary>
+    /// Runs frames until no scene load is pending and the loader has closed, but at least three
+    /// and at most <paramref name="limit"/>; returns how many ran.
+    /// </summary>
+    public static int RunUntilSettled(this HeadlessHost game, int limit = 60)
+    {
+        int frames = 0;
+        do
+        {
+            game.Frame();
+            frames++;
+        }
+        while (frames < limit && (game.Host.Scenes.IsBusy || game.Host.Scenes.GetSceneByBuildIndex(SceneIndex.Loader) is not null || frames < 3));
+
+        return frames;
     }
 
     /// <summary>Puts the game's process-wide flags back to how a new process starts.</summary>

@@ -1,6 +1,6 @@
 using Berthwise.Engine.Audio;
+using Berthwise.Engine.Hosting;
 using Berthwise.Engine.Logging;
-using Berthwise.Engine.Tests.Support;
 
 namespace Berthwise.Engine.Tests.Audio;
 
@@ -129,10 +129,10 @@ public class AudioSourceTests
         new("crash", 0.9f, "one shot"),
     ];
 
-    private static (TestHost Host, AudioSource Source, RecordingAudioBackend Backend) NewSource(AudioSource source)
+    private static (HeadlessHost Host, AudioSource Source, RecordingAudioBackend Backend) NewSource(AudioSource source)
     {
         var backend = new RecordingAudioBackend();
-        var t = new TestHost(r => r.Register(0, "S", scene => scene.CreateObject("Sound").AddComponent(source)));
+        var t = new HeadlessHost(r => r.Register(0, "S", scene => scene.CreateObject("Sound").AddComponent(source))) { FrameSeconds = 0.02 };
         t.Host.Audio.Backend = backend;
         t.Host.Audio.Clips = Clips;
         backend.Clear();

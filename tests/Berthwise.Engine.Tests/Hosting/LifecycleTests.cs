@@ -1,3 +1,4 @@
+using Berthwise.Engine.Hosting;
 using Berthwise.Engine.Objects;
 using Berthwise.Engine.Tests.Routines;
 using Berthwise.Engine.Tests.Scenes;
@@ -13,7 +14,7 @@ public class LifecycleTests
     public void A_loaded_scene_wakes_whole_before_any_start_and_then_ticks_in_frame_order()
     {
         var journal = new List<string>();
-        var t = new TestHost(r => r.Register(0, "Harbour", scene =>
+        using var t = new HeadlessHost(r => r.Register(0, "Harbour", scene =>
         {
             scene.CreateObject("A").AddComponent(new Probe { Journal = journal });
             var b = scene.CreateObject("B");
@@ -21,7 +22,7 @@ public class LifecycleTests
             var hidden = scene.CreateObject("Hidden");
             hidden.AddComponent(new Probe { Journal = journal });
             hidden.SetActive(false);
-        }));
+        })) { FrameSeconds = 0.02 };
 
         t.Open(0); // the second frame wakes the scene, starts it and ticks it
         Assert.Equal(
@@ -41,7 +42,7 @@ public class LifecycleTests
     {
         var journal = new List<string>();
         GameObject? hidden = null;
-        var t = new TestHost(r => r.Register(0, "Harbour", scene =>
+        using var t = new HeadlessHost(r => r.Register(0, "Harbour", scene =>
         {
             var trigger = scene.CreateObject("Trigger").AddComponent(new Probe());
             hidden = scene.CreateObject("Hidden");
@@ -55,7 +56,7 @@ public class LifecycleTests
                     p.GameObject.Scene.CreateObject("Spawned").AddComponent(new Probe { Journal = journal });
                 }
             };
-        }));
+        })) { FrameSeconds = 0.02 };
 
         t.Open(0);
         t.Frame();
@@ -74,7 +75,7 @@ public class LifecycleTests
     {
         var journal = new List<string>();
         GameObject? victim = null;
-        var t = new TestHost(r => r.Register(0, "Harbour", scene =>
+        using var t = new HeadlessHost(r => r.Register(0, "Harbour", scene =>
         {
             var killer = scene.CreateObject("Killer").AddComponent(new Probe { Journal = journal });
             victim = scene.CreateObject("Victim");
@@ -86,7 +87,7 @@ public class LifecycleTests
                     victim.Destroy();
                 }
             };
-        }));
+        })) { FrameSeconds = 0.02 };
 
         t.Open(0);
         t.Frame(NoTick);
@@ -109,11 +110,11 @@ public class LifecycleTests
     {
         var journal = new List<string>();
         Probe? probe = null;
-        var t = new TestHost(r => r.Register(0, "Harbour", scene =>
+        using var t = new HeadlessHost(r => r.Register(0, "Harbour", scene =>
         {
             probe = scene.CreateObject("P").AddComponent(new Probe { Journal = journal });
             probe.Enabled = false;
-        }));
+        })) { FrameSeconds = 0.02 };
 
         t.Open(0);
         t.Frames(2, NoTick);
@@ -127,14 +128,14 @@ public class LifecycleTests
     [Fact]
     public void Find_by_name_and_tag_sees_active_objects_only_while_child_lookups_see_all()
     {
-        var t = new TestHost(r => r.Register(0, "Harbour", scene =>
+        using var t = new HeadlessHost(r => r.Register(0, "Harbour", scene =>
         {
             var canvas = scene.CreateObject("Canvas");
             var panel = canvas.CreateChild("Panel");
             panel.CreateChild("Label").Tag = "Player";
             panel.SetActive(false);
             scene.CreateObject("Boat").Tag = "Player";
-        }));
+        })) { FrameSeconds = 0.02 };
         var scene = t.Open(0);
 
         Assert.Null(t.Host.Find("Panel"));
@@ -157,19 +158,17 @@ public class LifecycleTests
     public void An_exception_in_a_tick_is_logged_and_the_other_behaviours_still_run()
     {
         var journal = new List<string>();
-        var sink = new Berthwise.Engine.Logging.RecordingLogSink();
-        using var _ = Berthwise.Engine.Logging.DevLog.Use(sink);
-        var t = new TestHost(
+        using var t = new HeadlessHost(
             r => r.Register(0, "Harbour", scene =>
             {
                 scene.CreateObject("Broken").AddComponent(new Probe { OnUpdate = _ => throw new InvalidOperationException("boom") });
                 scene.CreateObject("Fine").AddComponent(new Probe { Journal = journal });
             }),
-            rethrow: false);
+            rethrow: false) { FrameSeconds = 0.02 };
 
         t.Open(0);
         t.Frame(NoTick);
         Assert.Contains("Fine.Update", journal);
-        Assert.Contains(sink.Entries, e => e.Level == Berthwise.Engine.Logging.LogLevel.Error && e.Message.Contains("boom"));
+        Assert.Contains(t.Log.Entries, e => e.Level == Berthwise.Engine.Logging.LogLevel.Error && e.Message.Contains("boom"));
     }
 }

@@ -1,7 +1,7 @@
 using System.Numerics;
+using Berthwise.Engine.Hosting;
 using Berthwise.Engine.Mathematics;
 using Berthwise.Engine.Objects;
-using Berthwise.Engine.Tests.Support;
 
 namespace Berthwise.Engine.Tests.Objects;
 
@@ -55,7 +55,7 @@ public class TransformTests
     [Fact]
     public void Points_and_directions_convert_both_ways_through_a_parent_chain()
     {
-        var t = new TestHost(r => r.Register(0, "S", _ => { }));
+        using var t = new HeadlessHost(r => r.Register(0, "S", _ => { })) { FrameSeconds = 0.02 };
         var scene = t.Open(0);
         var parent = scene.CreateObject("Parent").Transform;
         parent.Position = new Vector3(10, 0, 5);
@@ -77,7 +77,7 @@ public class TransformTests
     [Fact]
     public void Reparenting_keeps_the_world_pose_unless_asked_otherwise()
     {
-        var t = new TestHost(r => r.Register(0, "S", _ => { }));
+        using var t = new HeadlessHost(r => r.Register(0, "S", _ => { })) { FrameSeconds = 0.02 };
         var scene = t.Open(0);
         var a = scene.CreateObject("A").Transform;
         a.Position = new Vector3(3, 1, -2);
@@ -101,7 +101,7 @@ public class TransformTests
     [Fact]
     public void LookAt_RotateAround_MoveTowards_and_interpolation()
     {
-        var t = new TestHost(r => r.Register(0, "S", _ => { }));
+        using var t = new HeadlessHost(r => r.Register(0, "S", _ => { })) { FrameSeconds = 0.02 };
         var cam = t.Open(0).CreateObject("Cam").Transform;
 
         cam.Position = new Vector3(0, 10, -10);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Berthwise.Engine.Hosting;
 using Berthwise.Engine.Logging;
 using Berthwise.Engine.Objects;
 using Berthwise.Engine.Physics;
@@ -89,9 +90,8 @@ public class ColliderShapeTests
     [Fact]
     public void Vertices_that_span_no_volume_leave_the_collider_out_with_an_error_and_no_crash()
     {
-        var log = new RecordingLogSink();
-        using var _ = DevLog.Use(log);
         using var f = new PhysicsFixture();
+        var log = f.Test.Log;
         f.Ground();
         var go = f.Scene.CreateObject("Flat");
         go.Transform.Position = new Vector3(0, 2, 0);
@@ -161,9 +161,7 @@ public class ColliderShapeTests
     [Fact]
     public void An_exception_in_a_report_is_logged_and_the_other_receivers_still_hear()
     {
-        var log = new RecordingLogSink();
-        using var _ = DevLog.Use(log);
-        var t = new Support.TestHost(r => r.Register(0, "S", _ => { }), rethrow: false);
+        using var t = new HeadlessHost(r => r.Register(0, "S", _ => { }), rethrow: false) { FrameSeconds = 0.02 };
         using var world = new PhysicsWorld();
         t.Host.Physics = world;
         var scene = t.Open(0);
@@ -177,7 +175,7 @@ public class ColliderShapeTests
         t.Frames(3, 0.02);
 
         Assert.Equal(3, journal.Count("TriggerStay"));
-        Assert.True(log.ContainsFragment(LogLevel.Error, "Zone (Thrower): System.InvalidOperationException: boom"));
+        Assert.True(t.Log.ContainsFragment(LogLevel.Error, "Zone (Thrower): System.InvalidOperationException: boom"));
     }
 
     private sealed class Thrower : Behaviour

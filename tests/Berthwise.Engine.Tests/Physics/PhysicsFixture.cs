@@ -1,8 +1,8 @@
 using System.Numerics;
+using Berthwise.Engine.Hosting;
 using Berthwise.Engine.Objects;
 using Berthwise.Engine.Physics;
 using Berthwise.Engine.Scenes;
-using Berthwise.Engine.Tests.Support;
 
 namespace Berthwise.Engine.Tests.Physics;
 
@@ -13,7 +13,7 @@ internal sealed class PhysicsFixture : IDisposable
 
     public PhysicsFixture(bool gravity = true)
     {
-        Test = new TestHost(r => r.Register(0, "Physics", _ => { }));
+        Test = new HeadlessHost(r => r.Register(0, "Physics", _ => { })) { FrameSeconds = 0.02 };
         World = new PhysicsWorld();
         if (!gravity)
         {
@@ -24,7 +24,7 @@ internal sealed class PhysicsFixture : IDisposable
         Scene = Test.Open(0);
     }
 
-    public TestHost Test { get; }
+    public HeadlessHost Test { get; }
 
     public PhysicsWorld World { get; }
 
@@ -79,5 +79,6 @@ internal sealed class PhysicsFixture : IDisposable
         return journal;
     }
 
-    public void Dispose() => World.Dispose();
+    /// <summary>Disposes the host, and with it the world.</summary>
+    public void Dispose() => Test.Dispose();
 }

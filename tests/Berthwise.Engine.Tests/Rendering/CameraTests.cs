@@ -1,6 +1,6 @@
 using System.Numerics;
+using Berthwise.Engine.Hosting;
 using Berthwise.Engine.Rendering;
-using Berthwise.Engine.Tests.Support;
 
 namespace Berthwise.Engine.Tests.Rendering;
 
@@ -69,7 +69,7 @@ public class CameraTests
 
     private static Camera NewCamera(Vector3 position, Vector3 euler)
     {
-        var t = new TestHost(r => r.Register(0, "S", _ => { }));
+        var t = new HeadlessHost(r => r.Register(0, "S", _ => { })) { FrameSeconds = 0.02 };
         var go = t.Open(0).CreateObject("Camera");
         go.Transform.Position = position;
         go.Transform.EulerAngles = euler;

@@ -1,7 +1,7 @@
 using System.Numerics;
+using Berthwise.Engine.Hosting;
 using Berthwise.Engine.Objects;
 using Berthwise.Engine.Rendering;
-using Berthwise.Engine.Tests.Support;
 
 namespace Berthwise.Engine.Tests.Rendering;
 
@@ -173,15 +173,15 @@ public class ParticleEmitterTests
         Assert.Equal(5, emitter.ParticleCount);
     }
 
-    private static (TestHost Host, ParticleEmitter Emitter) NewEmitter(Action<ParticleEmitter> configure)
+    private static (HeadlessHost Host, ParticleEmitter Emitter) NewEmitter(Action<ParticleEmitter> configure)
     {
         ParticleEmitter? emitter = null;
-        var t = new TestHost(r => r.Register(0, "S", scene =>
+        var t = new HeadlessHost(r => r.Register(0, "S", scene =>
         {
             emitter = new ParticleEmitter { StartLifetime = 100f };
             configure(emitter);
             scene.CreateObject("Wash").AddComponent(emitter);
-        }));
+        })) { FrameSeconds = 0.02 };
         t.Open(0);
         var e = emitter!;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
+using Berthwise.Engine.Hosting;
 using Berthwise.Engine.Rendering;
-using Berthwise.Engine.Tests.Support;
 
 namespace Berthwise.Engine.Tests.Rendering;
 
@@ -9,7 +9,7 @@ public class RenderingServiceTests
     [Fact]
     public void The_enabled_camera_on_an_active_object_with_the_highest_depth_is_drawn()
     {
-        var t = new TestHost(r => r.Register(0, "S", _ => { }));
+        using var t = new HeadlessHost(r => r.Register(0, "S", _ => { })) { FrameSeconds = 0.02 };
         var scene = t.Open(0);
         var rendering = t.Host.Rendering;
         Assert.Null(rendering.RenderCamera);
@@ -31,7 +31,7 @@ public class RenderingServiceTests
     [Fact]
     public void Night_follows_the_sun_below_the_horizon_a_switched_off_sun_or_the_sky_setting()
     {
-        var t = new TestHost(r => r.Register(0, "S", _ => { }));
+        using var t = new HeadlessHost(r => r.Register(0, "S", _ => { })) { FrameSeconds = 0.02 };
         var scene = t.Open(0);
         var rendering = t.Host.Rendering;
         var sun = scene.CreateObject("Directional Light");
@@ -84,7 +84,7 @@ public class RenderingServiceTests
     [Fact]
     public void Water_reflection_sizes_outside_the_range_are_clamped_with_a_warning_and_waves_stay_within_their_height()
     {
-        var t = new TestHost(r => r.Register(0, "S", _ => { }));
+        using var t = new HeadlessHost(r => r.Register(0, "S", _ => { })) { FrameSeconds = 0.02 };
         var go = t.Open(0).CreateObject("WaterProDaytimeOptimised");
         go.Transform.Position = new Vector3(0, 80.15f, 0);
         var water = go.AddComponent<WaterSurface>();

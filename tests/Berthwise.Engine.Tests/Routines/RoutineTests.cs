@@ -1,3 +1,4 @@
+using Berthwise.Engine.Hosting;
 using Berthwise.Engine.Objects;
 using Berthwise.Engine.Routines;
 using Berthwise.Engine.Tests.Hosting;
@@ -8,10 +9,10 @@ namespace Berthwise.Engine.Tests.Routines;
 
 public class RoutineTests
 {
-    private static (TestHost Host, Probe Owner) Harbour()
+    private static (HeadlessHost Host, Probe Owner) Harbour()
     {
         Probe? owner = null;
-        var t = new TestHost(r => r.Register(0, "Harbour", s => owner = s.CreateObject("Owner").AddComponent(new Probe())));
+        var t = new HeadlessHost(r => r.Register(0, "Harbour", s => owner = s.CreateObject("Owner").AddComponent(new Probe()))) { FrameSeconds = 0.02 };
         t.Open(0);
         return (t, owner!);
     }
@@ -50,7 +51,7 @@ public class RoutineTests
     public void Time_scale_zero_stops_physics_ticks_and_game_time_but_not_frame_ticks()
     {
         var journal = new List<string>();
-        var t = new TestHost(r => r.Register(0, "Harbour", s => s.CreateObject("P").AddComponent(new Probe { Journal = journal })));
+        using var t = new HeadlessHost(r => r.Register(0, "Harbour", s => s.CreateObject("P").AddComponent(new Probe { Journal = journal }))) { FrameSeconds = 0.02 };
         t.Open(0);
         t.Host.Time.TimeScale = 0f;
         journal.Clear();
@@ -71,7 +72,7 @@ public class RoutineTests
         t.Frames(3);
         Assert.Equal(new[] { $"{startFrame}", $"{startFrame + 1}", $"{startFrame + 2}", $"{startFrame + 3}" }, log);
 
-        static IEnumerator<Wait> Frames(List<string> log, TestHost t)
+        static IEnumerator<Wait> Frames(List<string> log, HeadlessHost t)
         {
             while (true)
             {

@@ -1,24 +1,24 @@
+using Berthwise.Engine.Hosting;
 using Berthwise.Engine.Objects;
 using Berthwise.Engine.Scenes;
 using Berthwise.Engine.Tests.Hosting;
 using Berthwise.Engine.Tests.Routines;
-using Berthwise.Engine.Tests.Support;
 
 namespace Berthwise.Engine.Tests.Scenes;
 
 public class SceneLoadingTests
 {
-    private static TestHost ThreeScenes() => new(r =>
+    private static HeadlessHost ThreeScenes() => new(r =>
     {
         r.Register(1, "Loader", s => s.CreateObject("LoaderRoot"));
         r.Register(4, "Map", s => s.CreateObject("MapRoot"));
         r.Register(8, "Boat", s => s.CreateObject("BoatRoot"));
-    });
+    }) { FrameSeconds = 0.02 };
 
     [Fact]
     public void An_async_load_reaches_0_9_and_completes_on_a_later_frame()
     {
-        var t = ThreeScenes();
+        using var t = ThreeScenes();
         var op = t.Host.Scenes.LoadSceneAsync(4);
         var seen = new List<(float, bool)> { (op.Progress, op.IsDone) };
         for (int i = 0; i < 3; i++)
@@ -35,7 +35,7 @@ public class SceneLoadingTests
     [Fact]
     public void Additive_loads_open_beside_the_others_and_unloading_the_active_scene_passes_it_on()
     {
-        var t = ThreeScenes();
+        using var t = ThreeScenes();
         t.Open(1);
         var map = t.Host.Scenes.LoadSceneAsync(4, LoadSceneMode.Additive);
         var boat = t.Host.Scenes.LoadSceneAsync(8, LoadSceneMode.Additive);
@@ -57,9 +57,7 @@ public class SceneLoadingTests
     [Fact]
     public void A_single_load_replaces_every_open_scene_and_unknown_indices_are_logged()
     {
-        var sink = new Berthwise.Engine.Logging.RecordingLogSink();
-        using var _ = Berthwise.Engine.Logging.DevLog.Use(sink);
-        var t = ThreeScenes();
+        using var t = ThreeScenes();
         t.Open(4);
         t.Host.Scenes.LoadSceneAsync(8, LoadSceneMode.Additive);
         t.Frames(3);
@@ -69,13 +67,13 @@ public class SceneLoadingTests
         var missing = t.Host.Scenes.LoadSceneAsync(42);
         Assert.True(missing.IsDone);
         Assert.Null(missing.Scene);
-        Assert.Contains(sink.Entries, e => e.Message.Contains("42"));
+        Assert.Contains(t.Log.Entries, e => e.Message.Contains("42"));
     }
 
     [Fact]
     public void Load_by_name_replaces_the_scenes_at_the_end_of_the_frame()
     {
-        var t = ThreeScenes();
+        using var t = ThreeScenes();
         t.Open(4);
         var firstRoot = t.Host.Find("MapRoot");
         t.Host.Scenes.LoadScene(t.Host.Scenes.ActiveScene!.Name);

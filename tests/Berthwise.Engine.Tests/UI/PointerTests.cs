@@ -90,8 +90,6 @@ public class PointerTests
     [Fact]
     public void A_failing_handler_is_logged_and_the_other_events_of_the_frame_still_arrive()
     {
-        var sink = new RecordingLogSink();
-        using var _ = DevLog.Use(sink);
         Button? bad = null, good = null;
         var rig = new UiRig(
             canvas =>
@@ -100,6 +98,7 @@ public class PointerTests
                 good = UiRig.Box(canvas, "Good", 200, 0, 100, 100).GameObject.AddComponent<Button>();
             },
             rethrow: false);
+        var sink = rig.Headless.Log;
         bad!.Pressed += () => throw new InvalidOperationException("broken handler");
         int pressed = 0;
         good!.Pressed += () => pressed++;

@@ -1,4 +1,5 @@
 using Berthwise.Game.Audio;
+using Berthwise.Game.Headless;
 
 namespace Berthwise.Game.Tests.Audio;
 
@@ -15,8 +16,7 @@ public class AudioClipsTests
     [Fact]
     public void A_game_host_times_sounds_by_the_catalogue()
     {
-        var host = BerthwiseGame.CreateHost(new Berthwise.Engine.Timing.ManualClock(), new Berthwise.Engine.Files.DataFolder(Path.GetTempPath()), new Berthwise.Engine.Preferences.MemoryPreferenceStore());
-        Assert.Equal(0.9f, host.Audio.ClipLength(AudioClips.Crash));
-        host.Dispose();
+        using var game = GameHeadless.Create();
+        Assert.Equal(0.9f, game.Host.Audio.ClipLength(AudioClips.Crash));
     }
 }

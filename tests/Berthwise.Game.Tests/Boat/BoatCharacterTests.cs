@@ -1,11 +1,6 @@
 using System.Numerics;
-using Berthwise.Engine.Files;
 using Berthwise.Engine.Hosting;
-using Berthwise.Engine.Logging;
 using Berthwise.Engine.Physics;
-using Berthwise.Engine.Preferences;
-using Berthwise.Engine.Scenes;
-using Berthwise.Engine.Timing;
 using Berthwise.Engine.UI;
 using Berthwise.Game.Boat;
 using Berthwise.Game.Localization;
@@ -96,16 +91,13 @@ public class BoatCharacterTests
     /// <summary>The game's boat scene beside a water volume 2 km wide at the maps' water height; no map, no level controller.</summary>
     private sealed class OpenWater : IDisposable
     {
-        private readonly ManualClock _clock = new();
-        private readonly IDisposable _log = DevLog.Use(new RecordingLogSink());
-        private readonly GameHost _host;
+        private readonly HeadlessHost _headless;
         private readonly BoatMovementV2 _boat;
         private readonly Rigidbody _body;
 
         public OpenWater(int boatId)
         {
-            var registry = new SceneRegistry();
-            registry.Register(0, "Open water", scene =>
+            _headless = new HeadlessHost(r => r.Register(0, "Open water", scene =>
             {
                 var water = scene.CreateObject("Water");
                 water.Transform.Position = new Vector3(0f, BoatScene.WaterHeight, 0f);
@@ -115,23 +107,9 @@ public class BoatCharacterTests
                 volume.Size = new Vector3(2000f, 12f, 2000f);
                 water.AddComponent<waterPhysics>();
                 BoatScene.For(boatId)(scene);
-            });
-            _host = new GameHost(
-                new HostOptions
-                {
-                    Clock = _clock,
-                    Preferences = new MemoryPreferenceStore(),
-                    DataFolder = new DataFolder(Path.Combine(Path.GetTempPath(), "berthwise-boatcharacter-tests-unused")),
-                    RethrowBehaviourExceptions = true,
-                },
-                registry);
-            var load = _host.Scenes.LoadSceneAsync(0);
-            for (int i = 0; i < 20 && !load.IsDone; i++)
-            {
-                Run(1.0 / 60);
-            }
-
-            _boat = _host.FindObjectOfType<BoatMovementV2>()!;
+            }));
+            _headless.Open(0, frameLimit: 20);
+            _boat = _headless.Host.FindObjectOfType<BoatMovementV2>()!;
             _body = _boat.playerRb!;
             Run(2);
         }
@@ -140,14 +118,8 @@ public class BoatCharacterTests
 
         public Vector2 Where => new(_body.Transform.Position.X, _body.Transform.Position.Z);
 
-        public void Run(double seconds)
-        {
-            for (int i = 0; i < Math.Max(1, (int)Math.Round(seconds * 60)); i++)
-            {
-                _clock.Advance(1.0 / 60);
-                _host.Step();
-            }
-        }
+        /// <summary>Runs frames of 1/60 s for <paramref name="seconds"/> (one at the least).</summary>
+        public void Run(double seconds) => _headless.Frames(Math.Max(1, (int)Math.Round(seconds * 60)));
 
         public void DrivingMode(bool driving)
         {
@@ -173,10 +145,6 @@ public class BoatCharacterTests
             }
         }
 
-        public void Dispose()
-        {
-            (_host.Physics as IDisposable)?.Dispose();
-            _log.Dispose();
-        }
+        public void Dispose() => _headless.Dispose();
     }
 }

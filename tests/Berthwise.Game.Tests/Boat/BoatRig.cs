@@ -5,13 +5,11 @@ using Berthwise.Engine.Objects;
 using Berthwise.Engine.Physics;
 using Berthwise.Engine.Rendering;
 using Berthwise.Engine.Scenes;
-using Berthwise.Engine.Timing;
 using Berthwise.Engine.UI;
 using Berthwise.Game.Boat;
 using Berthwise.Game.Level;
 using Berthwise.Game.Localization;
 using Berthwise.Game.Records;
-using Berthwise.Game.Tests.Support;
 
 namespace Berthwise.Game.Tests.Boat;
 
@@ -22,8 +20,6 @@ namespace Berthwise.Game.Tests.Boat;
 /// </summary>
 internal sealed class BoatRig : IDisposable
 {
-    private readonly IDisposable _log;
-
     public BoatRig(int scheme, Action<boatStats>? tune = null, Action<BoatMovementV2>? author = null)
     {
         Stats = new boatStats
@@ -41,21 +37,21 @@ internal sealed class BoatRig : IDisposable
             maxTurnSpeed = 100f,
         };
         tune?.Invoke(Stats);
-        _log = DevLog.Use(Log);
 
-        Host = OneSceneHost.Create(Clock, "Boat", scene => Build(scene, author));
+        Headless = new HeadlessHost(r => r.Register(0, "Boat", scene => Build(scene, author))) { FrameSeconds = 0.02 };
         World = new PhysicsWorld();
         Host.Physics = World;
-        OneSceneHost.Open(Host, () => Frame());
+        Headless.Open(0);
+        Frame(); // past the first frame tick: every Start has run
     }
 
-    public ManualClock Clock { get; } = new();
+    public HeadlessHost Headless { get; }
 
-    public GameHost Host { get; }
+    public GameHost Host => Headless.Host;
 
     public PhysicsWorld World { get; }
 
-    public RecordingLogSink Log { get; } = new();
+    public RecordingLogSink Log => Headless.Log;
 
     public boatStats Stats { get; }
 
@@ -76,25 +72,12 @@ internal sealed class BoatRig : IDisposable
 
     public float ForwardSpeed => Body.LocalVelocity.X;
 
-    public void Frame(double seconds = 0.02)
-    {
-        Clock.Advance(seconds);
-        Host.Step();
-    }
+    public void Frame(double? seconds = null) => Headless.Frame(seconds);
 
-    public void Frames(int count, double seconds = 0.02)
-    {
-        for (int i = 0; i < count; i++)
-        {
-            Frame(seconds);
-        }
-    }
+    public void Frames(int count, double? seconds = null) => Headless.Frames(count, seconds);
 
-    public void Dispose()
-    {
-        World.Dispose();
-        _log.Dispose();
-    }
+    /// <summary>Disposes the host, and with it the world.</summary>
+    public void Dispose() => Headless.Dispose();
 
     private void Build(Scene scene, Action<BoatMovementV2>? author)
     {

@@ -1,9 +1,8 @@
 using Berthwise.Engine.Input;
 using Berthwise.Game.Boat;
 using Berthwise.Game.Cameras;
+using Berthwise.Game.Headless;
 using Berthwise.Game.Level;
-using Berthwise.Game.Tests.Scenes.Boats;
-using Berthwise.Game.Tests.Support;
 
 namespace Berthwise.Game.Tests.Boat;
 
@@ -12,7 +11,7 @@ public class BoatShortcutsTests
     [Fact]
     public void Keys_work_the_on_screen_lever_and_thruster_of_a_running_level()
     {
-        var game = new GameTestHost();
+        using var game = GameHeadless.Create();
         BerthwiseGame.BootIntoLevel(game.Host, 2, 1); // the yacht: one lever, two bow thrusters
         game.RunUntilSettled(200);
         game.Frames(60);
@@ -40,13 +39,13 @@ public class BoatShortcutsTests
     [Fact]
     public void Number_keys_choose_the_camera_views_and_G_the_goal_view_only_once_play_has_started()
     {
-        var game = new GameTestHost();
+        using var game = GameHeadless.Create();
         BerthwiseGame.BootIntoLevel(game.Host, 0, 1); // the motorboat: C is a thruster key here
         game.RunUntilSettled(200);
         game.Frames(60);
         var cameras = game.Host.FindObjectOfType<PlayerCameraManager>()!;
 
-        Tap(game, Key.Digit1); // the camera buttons are hidden under the start panel
+        game.Tap(Key.Digit1); // the camera buttons are hidden under the start panel
         Assert.Null(cameras.target);
         Assert.DoesNotContain(true, cameras.buttonsPressed);
 
@@ -54,7 +53,7 @@ public class BoatShortcutsTests
         game.Frame();
         foreach (var (key, anchor) in new[] { (Key.Digit1, "TopPos"), (Key.Digit2, "backPos"), (Key.Digit3, "LeftPos"), (Key.Digit4, "RightPos"), (Key.Digit5, "FrontPos") })
         {
-            Tap(game, key);
+            game.Tap(key);
             Assert.Same(game.Host.Find(anchor)!.Transform, cameras.target);
             for (int frames = 0; cameras.target is not null; frames++)
             {
@@ -65,22 +64,14 @@ public class BoatShortcutsTests
 
         game.Frame();
         Assert.True(cameras.allButtonsPressed);
-        Tap(game, Key.G);
+        game.Tap(Key.G);
         Assert.True(cameras.lookingAtGoal);
-        Tap(game, Key.G);
+        game.Tap(Key.G);
         Assert.False(cameras.lookingAtGoal);
         Assert.True(cameras.goalCamPressed);
 
-        Tap(game, Key.C);
+        game.Tap(Key.C);
         Assert.False(cameras.lookingAtGoal);
         Assert.True(cameras.playerCam!.ActiveSelf);
-    }
-
-    private static void Tap(GameTestHost game, Key key)
-    {
-        game.Host.Keyboard.Press(key);
-        game.Frame();
-        game.Host.Keyboard.Release(key);
-        game.Frame();
     }
 }

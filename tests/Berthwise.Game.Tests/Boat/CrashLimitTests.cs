@@ -1,6 +1,6 @@
 using Berthwise.Game.Boat;
+using Berthwise.Game.Headless;
 using Berthwise.Game.Level;
-using Berthwise.Game.Tests.Support;
 
 namespace Berthwise.Game.Tests.Boat;
 
@@ -14,7 +14,7 @@ public class CrashLimitTests
     [InlineData(1, 3, true, false)] // paused: the level only fails once the game runs again
     public void Reaching_the_crash_limit_disables_the_boat_and_fails_a_normal_level(int levelId, int crashes, bool paused, bool fails)
     {
-        var game = new GameTestHost();
+        using var game = GameHeadless.Create();
         BerthwiseGame.BootIntoLevel(game.Host, 3, levelId);
         game.RunUntilSettled(200);
         for (int i = 0; i < 60; i++)

@@ -1,12 +1,8 @@
 using System.Numerics;
-using Berthwise.Engine.Files;
 using Berthwise.Engine.Hosting;
 using Berthwise.Engine.Input;
 using Berthwise.Engine.Mathematics;
 using Berthwise.Engine.Objects;
-using Berthwise.Engine.Preferences;
-using Berthwise.Engine.Scenes;
-using Berthwise.Engine.Timing;
 using Berthwise.Engine.UI;
 using Berthwise.Game.Cameras;
 
@@ -36,12 +32,11 @@ public class CameraHelpersTests
     public void The_look_around_turns_by_the_rotation_rate_once_a_frame_tick(bool gyro, bool waitDone, int frames, float turned)
     {
         var gyroscope = new FakeGyroscope { IsSupported = gyro };
-        var (host, clock, go) = Scene(o => o.AddComponent(new MobileLookAround { gyroscope = gyroscope, waitCompleted = waitDone }));
+        var (host, go) = Scene(o => o.AddComponent(new MobileLookAround { gyroscope = gyroscope, waitCompleted = waitDone }));
         var look = go.GetComponent<MobileLookAround>()!;
         for (int i = 0; i < frames; i++)
         {
-            clock.Advance(i % 2 == 0 ? 1.0 / 60 : 1.0 / 20);
-            host.Step();
+            host.Frame(i % 2 == 0 ? 1.0 / 60 : 1.0 / 20);
         }
 
         Assert.Equal(gyro, look.gyroEnabled);
@@ -53,22 +48,20 @@ public class CameraHelpersTests
     public void The_look_around_takes_its_origin_and_follows_the_gyroscope_once_its_delay_is_over()
     {
         var gyroscope = new FakeGyroscope();
-        var (host, clock, go) = Scene(o => o.AddComponent(new MobileLookAround { gyroscope = gyroscope, waitTime = 0.5f }));
+        var (host, go) = Scene(o => o.AddComponent(new MobileLookAround { gyroscope = gyroscope, waitTime = 0.5f }));
         var look = go.GetComponent<MobileLookAround>()!;
         Assert.True(Rotations.Angle(gyroscope.Attitude, look.origin) < 0.01f);
 
         for (int i = 0; i < 40; i++)
         {
-            clock.Advance(0.01);
-            host.Step();
+            host.Frame(0.01);
         }
 
         Assert.False(look.waitCompleted);
         Assert.Equal(Quaternion.Identity, go.Transform.Rotation);
         for (int i = 0; i < 20; i++)
         {
-            clock.Advance(0.01);
-            host.Step();
+            host.Frame(0.01);
         }
 
         Assert.True(look.waitCompleted);
@@ -79,7 +72,7 @@ public class CameraHelpersTests
     public void The_C_key_switches_to_the_second_camera_and_back_once_a_press()
     {
         GameObject? first = null, second = null;
-        var (host, clock, go) = Scene(o =>
+        var (host, go) = Scene(o =>
         {
             first = o.CreateChild("Camera1");
             second = o.CreateChild("Camera2");
@@ -88,23 +81,17 @@ public class CameraHelpersTests
         });
         var change = go.GetComponent<ChangeCamera>()!;
 
-        void Frame()
-        {
-            clock.Advance(1.0 / 60);
-            host.Step();
-        }
-
-        host.Keyboard.Press(Key.C);
-        Frame();
-        Frame(); // still held: no second switch
+        host.KeyDown(Key.C);
+        host.Frame();
+        host.Frame(); // still held: no second switch
         Assert.True(change.Cam2Active);
         Assert.False(first!.ActiveSelf);
         Assert.True(second!.ActiveSelf);
 
-        host.Keyboard.Release(Key.C);
-        Frame();
-        host.Keyboard.Press(Key.C);
-        Frame();
+        host.KeyUp(Key.C);
+        host.Frame();
+        host.KeyDown(Key.C);
+        host.Frame();
         Assert.False(change.Cam2Active);
         Assert.True(first.ActiveSelf);
         Assert.False(second.ActiveSelf);
@@ -119,7 +106,7 @@ public class CameraHelpersTests
     {
         Slider? slider = null;
         ChangeCameraHeight? height = null;
-        var (host, clock, go) = Scene(o =>
+        var (host, go) = Scene(o =>
         {
             o.Transform.Position = new Vector3(3f, 20f, -4f);
             slider = o.Scene.CreateCanvas("Canvas").GameObject.CreateUiChild("Height").GameObject.AddComponent<Slider>();
@@ -133,8 +120,7 @@ public class CameraHelpersTests
 
         slider!.Value = value;
         Assert.Equal(new Vector3(3f, 20f + rise, -4f), go.Transform.Position);
-        clock.Advance(1.0 / 60);
-        host.Step();
+        host.Frame();
         Assert.Equal(20f, height.originalHeight);
     }
 
@@ -142,7 +128,7 @@ public class CameraHelpersTests
     public void Moving_to_the_character_takes_its_world_position_and_leaves_the_rotation_alone()
     {
         GameObject? character = null;
-        var (host, clock, go) = Scene(o =>
+        var (_, go) = Scene(o =>
         {
             var carrier = o.Scene.CreateObject("Carrier");
             carrier.Transform.Position = new Vector3(5f, 1f, 5f);
@@ -158,32 +144,15 @@ public class CameraHelpersTests
     }
 
     /// <summary>A scene with one object, authored by <paramref name="author"/>, loaded: its first frame tick has run.</summary>
-    private static (GameHost Host, ManualClock Clock, GameObject Object) Scene(Action<GameObject> author)
+    private static (HeadlessHost Host, GameObject Object) Scene(Action<GameObject> author)
     {
-        var clock = new ManualClock();
         GameObject? made = null;
-        var registry = new SceneRegistry();
-        registry.Register(0, "Helpers", scene =>
+        var headless = new HeadlessHost(r => r.Register(0, "Helpers", scene =>
         {
             made = scene.CreateObject("Camera");
             author(made);
-        });
-        var host = new GameHost(
-            new HostOptions
-            {
-                Clock = clock,
-                Preferences = new MemoryPreferenceStore(),
-                DataFolder = new DataFolder(Path.Combine(Path.GetTempPath(), "berthwise-camera-tests-unused")),
-                RethrowBehaviourExceptions = true,
-            },
-            registry);
-        var load = host.Scenes.LoadSceneAsync(0);
-        for (int i = 0; i < 10 && !load.IsDone; i++)
-        {
-            clock.Advance(1.0 / 60);
-            host.Step();
-        }
-
-        return (host, clock, made!);
+        }));
+        headless.Open(0);
+        return (headless, made!);
     }
 }

@@ -4,11 +4,9 @@ using Berthwise.Engine.Logging;
 using Berthwise.Engine.Objects;
 using Berthwise.Engine.Physics;
 using Berthwise.Engine.Scenes;
-using Berthwise.Engine.Timing;
 using Berthwise.Game.Cameras;
 using Berthwise.Game.Localization;
 using Berthwise.Game.Records;
-using Berthwise.Game.Tests.Support;
 
 namespace Berthwise.Game.Tests.Cameras;
 
@@ -26,20 +24,18 @@ internal sealed class CameraRig : IDisposable
     public static readonly float Height = MathF.Sqrt(Distance);
     public static readonly Vector3 BerthAt = new(60f, 0f, 80f);
 
-    private readonly IDisposable _log;
-
     public CameraRig(Action<CameraRig>? author = null)
     {
-        _log = DevLog.Use(Log);
-        Host = OneSceneHost.Create(Clock, "Camera", scene => Build(scene, author));
-        OneSceneHost.Open(Host, () => Frame());
+        Headless = new HeadlessHost(r => r.Register(0, "Camera", scene => Build(scene, author)));
+        Headless.Open(0);
+        Frame(); // past the first frame tick: every Start has run
     }
 
-    public ManualClock Clock { get; } = new();
+    public HeadlessHost Headless { get; }
 
-    public GameHost Host { get; }
+    public GameHost Host => Headless.Host;
 
-    public RecordingLogSink Log { get; } = new();
+    public RecordingLogSink Log => Headless.Log;
 
     public boatStats Record { get; } = new() { name = "Test boat", camDistance = Distance, camViewSwapSpeed = 40f };
 
@@ -59,19 +55,9 @@ internal sealed class CameraRig : IDisposable
 
     public Vector3 CameraAt => Camera.Transform.Position;
 
-    public void Frame(double seconds = 1.0 / 60)
-    {
-        Clock.Advance(seconds);
-        Host.Step();
-    }
+    public void Frame(double? seconds = null) => Headless.Frame(seconds);
 
-    public void Frames(int count)
-    {
-        for (int i = 0; i < count; i++)
-        {
-            Frame();
-        }
-    }
+    public void Frames(int count) => Headless.Frames(count);
 
     /// <summary>Runs frames until the camera has arrived at its viewpoint; returns how many.</summary>
     public int RunUntilArrived(int limit = 600)
@@ -95,7 +81,7 @@ internal sealed class CameraRig : IDisposable
         return MathF.Acos(cos) * 180f / MathF.PI;
     }
 
-    public void Dispose() => _log.Dispose();
+    public void Dispose() => Headless.Dispose();
 
     private void Build(Scene scene, Action<CameraRig>? author)
     {

@@ -5,6 +5,7 @@ using Berthwise.Engine.Rendering;
 using Berthwise.Engine.UI;
 using Berthwise.Game.Boat;
 using Berthwise.Game.Cameras;
+using Berthwise.Game.Headless;
 using Berthwise.Game.Level;
 using Berthwise.Game.Localization;
 using Berthwise.Game.Records;
@@ -16,7 +17,6 @@ using Berthwise.Game.Scenes.Maps.Marina;
 using Berthwise.Game.Scenes.Maps.OldHarbour;
 using Berthwise.Game.Tests.Level;
 using Berthwise.Game.Tests.Scenes.Boats;
-using Berthwise.Game.Tests.Support;
 
 namespace Berthwise.Game.Tests.Headless;
 
@@ -33,10 +33,9 @@ public class ComposedLevelTests
     [MemberData(nameof(Maps))]
     public void A_composed_level_on_every_map_reaches_the_start_panel_with_a_clean_log(int map)
     {
-        var sink = new RecordingLogSink();
-        using var _ = DevLog.Use(sink);
         var record = BerthingLevelOn(map);
-        var level = new ComposedLevel(BoatIds.Motorboat, record.levelID).RunUntilSetUp();
+        using var level = ComposedLevel.Boot(BoatIds.Motorboat, record.levelID).RunUntilSetUp();
+        var sink = level.Headless.Log;
 
         var controller = level.Controller!;
         Assert.Same(controller.GameObject.Scene, level.Map);
@@ -64,12 +63,11 @@ public class ComposedLevelTests
     [MemberData(nameof(BoatsAndMaps))]
     public void Every_boat_hands_its_parts_to_the_level_and_its_camera_finds_the_kept_berth(int boat, int map)
     {
-        var sink = new RecordingLogSink();
-        using var _ = DevLog.Use(sink);
-        var level = new ComposedLevel(boat, BerthingLevelOn(map, boat).levelID).RunUntilSetUp();
+        using var level = ComposedLevel.Boot(boat, BerthingLevelOn(map, boat).levelID).RunUntilSetUp();
+        var sink = level.Headless.Log;
 
         var controller = level.Controller!;
-        var cameras = level.T.Host.FindObjectOfType<PlayerCameraManager>()!;
+        var cameras = level.Host.FindObjectOfType<PlayerCameraManager>()!;
         Assert.Same(level.Boat!.Transform, controller.Player);
         Assert.Same(level.Boat.GameObject.GetComponent<BoatMovementV2>(), controller.boatMoveScript);
         Assert.Same(cameras.playerCam, controller.playerCam);
@@ -92,7 +90,7 @@ public class ComposedLevelTests
     public void The_intro_flight_of_a_navigation_level_follows_the_path_down_to_the_boat(int map)
     {
         var record = GameRecords.Default.motorboatLevelData.First(l => l.selectedLevel == map && l.navigationLevel);
-        var level = new ComposedLevel(BoatIds.Motorboat, record.levelID).RunUntilSetUp();
+        using var level = ComposedLevel.Boot(BoatIds.Motorboat, record.levelID).RunUntilSetUp();
         var controller = level.Controller!;
         Assert.True(controller.followPathModeActive);
         Assert.Equal(LevelObjects.NavigationFlightHeight, controller.defaultHeight);
@@ -112,18 +110,17 @@ public class ComposedLevelTests
     [InlineData(BoatIds.Speedboat, 2, BerthDetectors.SpeedboatName)]
     public void A_boat_brought_into_the_berth_completes_rates_and_stores_the_level_and_offers_the_next(int boat, int map, string berthName)
     {
-        var sink = new RecordingLogSink();
-        using var _ = DevLog.Use(sink);
         var record = BerthingLevelOn(map, boat);
-        var level = new ComposedLevel(boat, record.levelID).RunUntilSetUp();
+        using var level = ComposedLevel.Boot(boat, record.levelID).RunUntilSetUp();
+        var sink = level.Headless.Log;
         var controller = level.Controller!;
         Assert.Null(SaveSystem.GetProgress(record));
 
-        var start = level.T.Host.Find("StartGame")!.GetComponent<Button>()!;
+        var start = level.Host.Find("StartGame")!.GetComponent<Button>()!;
         start.PerformClick();
         Assert.True(controller.startingGame);
         Assert.True(controller.gameTimingSystem!.finishedWaiting);
-        level.T.Frame();
+        level.Headless.Frame();
 
         // Driven without its controls the boat cannot find its way round the harbour, so it is
         // lifted over the berth, lined up with it, and comes down into it clear of the four edge
@@ -135,14 +132,14 @@ public class ComposedLevelTests
         level.Boat.Transform.Rotation = Quaternion.Identity;
         var detector = controller.Goal.GameObject.GetComponent<completionDetector>()!;
         double lastAtZero = 0;
-        level.AfterFrame += () => lastAtZero = detector.currentWaitTime == 0f ? level.T.Host.Time.GameSeconds : lastAtZero;
+        level.AfterFrame += () => lastAtZero = detector.currentWaitTime == 0f ? level.Host.Time.GameSeconds : lastAtZero;
         level.SteerTo(berth);
         Assert.True(detector.playerInBerth);
         level.RunUntil(() => controller.levelCompleted, 6, "Level completed");
 
         // Three counted seconds once the boat is clear inside: the first 0.1 s of the count
         // lies before its last frame at 0.
-        Assert.InRange(level.T.Host.Time.GameSeconds - lastAtZero, 2.85, 3.1);
+        Assert.InRange(level.Host.Time.GameSeconds - lastAtZero, 2.85, 3.1);
         Assert.Same(detector.completedMaterial, controller.Goal.GameObject.GetComponent<MeshRenderer>()!.Material);
         Assert.True(controller.isEndOfGame);
         var stored = SaveSystem.GetProgress(record);
@@ -150,7 +147,7 @@ public class ComposedLevelTests
         Assert.InRange(stored!.Rating, 2, 3);
         Assert.True(controller.endGameUICompleted!.ActiveInHierarchy);
         Assert.True(controller.nextLevel!.ActiveInHierarchy);
-        Assert.True(level.T.Host.Find("NextLevel")!.ActiveInHierarchy);
+        Assert.True(level.Host.Find("NextLevel")!.ActiveInHierarchy);
         Assert.DoesNotContain(sink.Entries, e => e.Level >= LogLevel.Error);
     }
 }

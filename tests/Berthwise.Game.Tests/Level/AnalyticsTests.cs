@@ -1,9 +1,9 @@
 using System.Text.Json;
 using Berthwise.Engine.Files;
 using Berthwise.Engine.Logging;
+using Berthwise.Game.Headless;
 using Berthwise.Game.Level.Analytics;
 using Berthwise.Game.Tests.Scenes.Level;
-using Berthwise.Game.Tests.Support;
 
 namespace Berthwise.Game.Tests.Level;
 
@@ -59,7 +59,7 @@ public class AnalyticsTests
     [Fact]
     public void By_default_the_events_of_a_game_go_to_its_data_folder()
     {
-        var t = new GameTestHost();
+        var t = GameHeadless.Create();
 
         var analytics = Assert.IsType<JsonLinesAnalytics>(GameAnalytics.For(t.Host));
         Assert.Equal(t.Host.DataFolder.File(JsonLinesAnalytics.FileName), analytics.Path);

@@ -3,11 +3,11 @@ using Berthwise.Engine.Logging;
 using Berthwise.Engine.Objects;
 using Berthwise.Engine.Physics;
 using Berthwise.Engine.Rendering;
+using Berthwise.Game.Headless;
 using Berthwise.Game.Level;
 using Berthwise.Game.Localization;
 using Berthwise.Game.Records;
 using Berthwise.Game.Tests.Scenes.Level;
-using Berthwise.Game.Tests.Support;
 
 namespace Berthwise.Game.Tests.Level;
 
@@ -103,7 +103,7 @@ public class BerthDetectionTests
         rig.RunUntil(() => rig.Berth.currentWaitTime == countWhenLeaving && !rig.Berth.finishedWaiting, 3, Tick);
 
         rig.MoveBoat(Away);
-        rig.T.Frame(Tick);
+        rig.Headless.Frame(Tick);
         Assert.Equal(0f, rig.Berth.currentWaitTime);
         Assert.Same(rig.Neutral, rig.Surface);
 
@@ -193,14 +193,14 @@ public class BerthDetectionTests
 
         // Moving the end camera is what the repeated calls do: it keeps circling.
         var before = rig.StartCamera.Transform.Position;
-        rig.T.Frame(Tick);
+        rig.Headless.Frame(Tick);
         Assert.NotEqual(before, rig.StartCamera.Transform.Position);
     }
 
     [Fact]
     public void In_the_tutorial_scene_the_same_berth_completes_the_tutorial()
     {
-        var t = new GameTestHost();
+        var t = GameHeadless.Create();
         using var _ = DevLog.Use(new RecordingLogSink());
         FakeTutorial? tutorial = null;
         Rigidbody? body = null;
@@ -209,7 +209,7 @@ public class BerthDetectionTests
         {
             tutorial = scene.CreateObject("GAME CONTROLLER").AddComponent<FakeTutorial>();
             body = LevelRig.BuildPlayer(scene).Body;
-            berth = LevelRig.BuildBerth(scene, "CompletionDetector", InBerth, new Material(), new Material(), new Material());
+            berth = LevelRig.BuildBerth(scene, InBerth);
         });
         t.Host.Scenes.LoadSceneAsync(LevelRig.SceneIndex);
         for (int i = 0; i < 30; i++)

@@ -68,7 +68,7 @@ public class BerthingTimerTests
         changes.Add((0, label.Color));
         for (int i = 0; i < 100; i++)
         {
-            rig.T.Frame(0.01);
+            rig.Headless.Frame(0.01);
             if (label.Color != changes[^1].Colour)
             {
                 changes.Add((rig.Now - start, label.Color));
@@ -88,7 +88,7 @@ public class BerthingTimerTests
     public void The_running_time_goes_to_the_display_the_level_shows(bool practice, int offline, bool enabled, bool basic)
     {
         using var rig = new LevelRig(BoatIds.Yacht, practice ? 0 : 4);
-        rig.T.Prefs.SetInt(PrefKeys.GameServicesOffline, offline);
+        rig.Headless.Preferences.SetInt(PrefKeys.GameServicesOffline, offline);
         StartScreen.ENABLED = enabled;
         rig.Open();
         rig.StartPlay();

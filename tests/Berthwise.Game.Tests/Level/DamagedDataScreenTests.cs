@@ -1,14 +1,15 @@
 using System.Numerics;
 using System.Text.Json.Nodes;
+using Berthwise.Engine.Hosting;
 using Berthwise.Engine.Input;
 using Berthwise.Engine.Logging;
 using Berthwise.Engine.UI;
 using System.Text.RegularExpressions;
+using Berthwise.Game.Headless;
 using Berthwise.Game.Localization;
 using Berthwise.Game.Records;
 using Berthwise.Game.Scenes;
 using Berthwise.Game.Tests.Records;
-using Berthwise.Game.Tests.Support;
 
 namespace Berthwise.Game.Tests.Level;
 
@@ -35,13 +36,12 @@ public class DamagedDataScreenTests
         Damage(content, file, damage);
         using var records = GameRecords.UseFolder(content.Root);
         var log = new RecordingLogSink();
-        using var logScope = DevLog.Use(log);
-        var t = new GameTestHost();
-        t.Prefs.SetInt(PrefKeys.Language, Languages.English);
+        using var t = GameHeadless.Create(log: log);
+        t.Preferences.SetInt(PrefKeys.Language, Languages.English);
         BerthwiseGame.Boot(t.Host);
         t.RunUntilSettled();
 
-        Assert.Equal(["Loader"], t.OpenScenes);
+        Assert.Equal(["Loader"], t.OpenSceneNames);
         Assert.Null(t.Host.Find("LevelLoader"));
         Assert.Equal("The game's data is damaged", Text(t, SceneTextKeys.DataDamagedTitle));
         Assert.Equal(file, Text(t, "FileNames"));
@@ -75,8 +75,7 @@ public class DamagedDataScreenTests
         content.Write("boats/yacht.json", "{}");
         using var records = GameRecords.UseFolder(content.Root);
         var log = new RecordingLogSink();
-        using var logScope = DevLog.Use(log);
-        var t = new GameTestHost();
+        using var t = GameHeadless.Create(log: log);
         BerthwiseGame.BootIntoLevel(t.Host, BoatIds.Speedboat, 12);
         t.RunUntilSettled();
 
@@ -94,7 +93,7 @@ public class DamagedDataScreenTests
         Assert.True(t.Host.QuitRequested);
     }
 
-    private static string Text(GameTestHost t, string name) => t.Host.Find(name)!.GetComponent<TextLabel>()!.Text;
+    private static string Text(HeadlessHost t, string name) => t.Host.Find(name)!.GetComponent<TextLabel>()!.Text;
 
     private static void Damage(ContentFolder content, string file, string damage)
     {

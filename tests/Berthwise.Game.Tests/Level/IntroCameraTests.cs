@@ -27,7 +27,7 @@ public class IntroCameraTests
         int frames = 0;
         while (c.target == c.Player)
         {
-            rig.T.Frame(Fps60);
+            rig.Headless.Frame(Fps60);
             frames++;
             Assert.InRange(DistanceToPlayer(rig), radius - 0.01f, radius + 0.01f);
         }
@@ -141,7 +141,7 @@ public class IntroCameraTests
         for (int i = 0; i < 120; i++)
         {
             c.onLevelCompleted();
-            rig.T.Frame(Fps60);
+            rig.Headless.Frame(Fps60);
             distances.Add(DistanceToPlayer(rig));
         }
 
@@ -165,7 +165,7 @@ public class IntroCameraTests
         for (int i = 0; i < 600; i++)
         {
             c.onLevelFailed();
-            rig.T.Frame(Fps60);
+            rig.Headless.Frame(Fps60);
             distances.Add(DistanceToPlayer(rig));
         }
 

@@ -4,12 +4,12 @@ using Berthwise.Engine.Mathematics;
 using Berthwise.Engine.Objects;
 using Berthwise.Engine.Physics;
 using Berthwise.Engine.Rendering;
+using Berthwise.Game.Headless;
 using Berthwise.Game.Level;
 using Berthwise.Game.Level.Analytics;
 using Berthwise.Game.Localization;
 using Berthwise.Game.Records;
 using Berthwise.Game.Tests.Scenes.Level;
-using Berthwise.Game.Tests.Support;
 
 namespace Berthwise.Game.Tests.Level;
 
@@ -102,13 +102,13 @@ public class LevelControllerTests
     [Fact]
     public void A_scene_without_its_objects_reports_each_missing_one_and_still_sets_up()
     {
-        var t = new GameTestHost();
+        var t = GameHeadless.Create();
         var sink = new RecordingLogSink();
         using var _ = DevLog.Use(sink);
         using var __ = GameAnalytics.Use(new RecordingAnalytics());
         var catalogue = new[] { new LevelData { boatToUse = 2, levelID = 0, practiceLevel = true } };
-        t.Prefs.SetInt(PrefKeys.BoatSelectedForLevel, 1);
-        t.Prefs.SetInt(PrefKeys.SelectedLevelID, 0);
+        t.Preferences.SetInt(PrefKeys.BoatSelectedForLevel, 1);
+        t.Preferences.SetInt(PrefKeys.SelectedLevelID, 0);
         StartScreen? controller = null;
         t.Host.Scenes.Registry.Register(LevelRig.SceneIndex, "Bare", scene =>
         {
@@ -173,7 +173,7 @@ public class LevelControllerTests
     public void Play_shows_the_basic_timer_unless_signed_in_on_a_normal_level_with_the_central_design_enabled(bool practice, int offline, bool enabled, bool basic)
     {
         using var rig = new LevelRig(BoatIds.Yacht, practice ? 0 : 4);
-        rig.T.Prefs.SetInt(PrefKeys.GameServicesOffline, offline);
+        rig.Headless.Preferences.SetInt(PrefKeys.GameServicesOffline, offline);
         StartScreen.ENABLED = enabled;
         rig.Open();
         rig.StartPlay();
@@ -241,15 +241,15 @@ public class LevelControllerTests
     public void With_no_level_named_the_level_logs_why_and_goes_back_to_the_main_menu_through_the_loader()
     {
         using var rig = new LevelRig(BoatIds.Yacht, 5);
-        rig.T.Prefs.SetInt(PrefKeys.SelectedLevelID, 40);
+        rig.Headless.Preferences.SetInt(PrefKeys.SelectedLevelID, 40);
         levelLoader.atGameStartup = false;
         rig.Open();
-        rig.T.RunUntilSettled();
+        rig.Headless.RunUntilSettled();
 
         Assert.Contains(LevelLookup.LevelNotFoundMessage, rig.Log.MessagesAt(LogLevel.Error));
         Assert.Contains(StartScreen.NoLevelMessage, rig.Log.MessagesAt(LogLevel.Warning));
-        Assert.Equal(new[] { "Main Menu" }, rig.T.OpenScenes);
-        Assert.Equal(PrefKeys.Unset, rig.T.Prefs.GetInt(PrefKeys.BoatSelectedForLevel, 99));
+        Assert.Equal(new[] { "Main Menu" }, rig.Headless.OpenSceneNames);
+        Assert.Equal(PrefKeys.Unset, rig.Headless.Preferences.GetInt(PrefKeys.BoatSelectedForLevel, 99));
         Assert.Empty(rig.Analytics.Events);
     }
 

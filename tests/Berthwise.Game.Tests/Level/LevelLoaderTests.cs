@@ -1,12 +1,12 @@
 using Berthwise.Engine.Logging;
 using Berthwise.Engine.Scenes;
 using Berthwise.Engine.UI;
+using Berthwise.Game.Headless;
 using Berthwise.Game.Level;
 using Berthwise.Game.Localization;
 using Berthwise.Game.Records;
 using Berthwise.Game.SceneTable;
 using Berthwise.Game.Scenes;
-using Berthwise.Game.Tests.Support;
 
 namespace Berthwise.Game.Tests.Level;
 
@@ -18,13 +18,13 @@ public class LevelLoaderTests
     [Fact]
     public void The_first_loader_run_of_the_process_opens_the_main_menu_whatever_the_keys_say()
     {
-        var t = new GameTestHost();
-        t.Prefs.SetInt(PrefKeys.BoatSelectedForLevel, 3);
-        t.Prefs.SetInt(PrefKeys.SelectedLevelID, 12);
+        var t = GameHeadless.Create();
+        t.Preferences.SetInt(PrefKeys.BoatSelectedForLevel, 3);
+        t.Preferences.SetInt(PrefKeys.SelectedLevelID, 12);
         t.Host.Scenes.LoadSceneAsync(SceneIndex.Loader);
         t.RunUntilSettled();
 
-        Assert.Equal(new[] { "Main Menu" }, t.OpenScenes);
+        Assert.Equal(new[] { "Main Menu" }, t.OpenSceneNames);
         Assert.False(levelLoader.atGameStartup);
     }
 
@@ -47,18 +47,17 @@ public class LevelLoaderTests
     [MemberData(nameof(Routes))]
     public void Later_runs_follow_the_hand_over_keys(int currentLevel, int boat, int level, string[] expected, string? error)
     {
-        var sink = new RecordingLogSink();
-        using var _ = DevLog.Use(sink);
-        var t = new GameTestHost();
+        using var t = GameHeadless.Create();
+        var sink = t.Log;
         levelLoader.atGameStartup = false;
-        t.Prefs.SetInt(PrefKeys.CurrentLevel, currentLevel);
-        t.Prefs.SetInt(PrefKeys.BoatSelectedForLevel, boat);
-        t.Prefs.SetInt(PrefKeys.SelectedLevelID, level);
+        t.Preferences.SetInt(PrefKeys.CurrentLevel, currentLevel);
+        t.Preferences.SetInt(PrefKeys.BoatSelectedForLevel, boat);
+        t.Preferences.SetInt(PrefKeys.SelectedLevelID, level);
 
         t.Host.Scenes.LoadSceneAsync(SceneIndex.Loader);
         t.RunUntilSettled();
 
-        Assert.Equal(expected, t.OpenScenes);
+        Assert.Equal(expected, t.OpenSceneNames);
         if (error is null)
         {
             Assert.Equal(0, sink.Count(LogLevel.Error));
@@ -72,10 +71,10 @@ public class LevelLoaderTests
     [Fact]
     public void The_bar_reaches_0_6_with_the_map_scene_and_1_with_the_boat_scene()
     {
-        var t = new GameTestHost();
+        var t = GameHeadless.Create();
         levelLoader.atGameStartup = false;
-        t.Prefs.SetInt(PrefKeys.BoatSelectedForLevel, 3);
-        t.Prefs.SetInt(PrefKeys.SelectedLevelID, 12);
+        t.Preferences.SetInt(PrefKeys.BoatSelectedForLevel, 3);
+        t.Preferences.SetInt(PrefKeys.SelectedLevelID, 12);
         var map = GameRecords.Default.speedboatLevelData[12].selectedLevel + 4;
 
         Slider? bar = null;
@@ -104,16 +103,16 @@ public class LevelLoaderTests
     [Fact]
     public void A_finished_load_waits_while_loadingScene_is_false()
     {
-        var t = new GameTestHost();
+        var t = GameHeadless.Create();
         levelLoader.atGameStartup = false;
-        t.Prefs.SetInt(PrefKeys.CurrentLevel, 2);
+        t.Preferences.SetInt(PrefKeys.CurrentLevel, 2);
         t.Host.Scenes.LoadSceneAsync(SceneIndex.Loader, LoadSceneMode.Single).Completed +=
             o => o.Scene!.AllObjects().Single(g => g.Name == "LevelLoader").GetComponent<levelLoader>()!.loadingScene = false;
 
         // The single-scene load still replaces the loader when it completes: holding only
         // keeps the loader's sequence from ending while the load is in flight.
         t.RunUntilSettled();
-        Assert.Equal(new[] { "Main Menu" }, t.OpenScenes);
+        Assert.Equal(new[] { "Main Menu" }, t.OpenSceneNames);
     }
 
     [Theory]
@@ -121,24 +120,24 @@ public class LevelLoaderTests
     [InlineData(0, 0)]
     public void Starting_at_a_level_composes_it_through_the_loader(int boat, int level)
     {
-        var t = new GameTestHost();
+        var t = GameHeadless.Create();
         BerthwiseGame.BootIntoLevel(t.Host, boat, level);
         t.RunUntilSettled();
 
         var expected = boat == 0 && level == 0
             ? new[] { "Tutorial" }
             : new[] { Map(boat, level), "Boat " + GameScenes.BoatNames[boat] };
-        Assert.Equal(expected, t.OpenScenes);
-        Assert.Equal(-1, t.Prefs.GetInt(PrefKeys.CurrentLevel, 0));
-        Assert.Equal(boat, t.Prefs.GetInt(PrefKeys.BoatSelectedForLevel, -9));
+        Assert.Equal(expected, t.OpenSceneNames);
+        Assert.Equal(-1, t.Preferences.GetInt(PrefKeys.CurrentLevel, 0));
+        Assert.Equal(boat, t.Preferences.GetInt(PrefKeys.BoatSelectedForLevel, -9));
     }
 
     [Fact]
     public void The_loader_puts_the_render_settings_back_so_a_night_level_does_not_carry_over()
     {
-        var t = new GameTestHost();
+        var t = GameHeadless.Create();
         levelLoader.atGameStartup = false;
-        t.Prefs.SetInt(PrefKeys.CurrentLevel, 2);
+        t.Preferences.SetInt(PrefKeys.CurrentLevel, 2);
         t.Host.Rendering.Settings.AmbientIntensity = 0.2f;
         t.Host.Rendering.Settings.FogEnabled = true;
 

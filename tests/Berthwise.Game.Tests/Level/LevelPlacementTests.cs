@@ -29,7 +29,7 @@ public class LevelPlacementTests
 
         Assert.False(rig.Sun.ActiveSelf);
         AssertSameRotation(StartScreen.DefaultNightSun, rig.Sun.Transform.Rotation);
-        var settings = rig.T.Host.Rendering.Settings;
+        var settings = rig.Headless.Host.Rendering.Settings;
         Assert.Equal((0.7f, 0.5f), (settings.AmbientIntensity, settings.ReflectionIntensity));
     }
 
@@ -48,7 +48,7 @@ public class LevelPlacementTests
 
         AssertSameRotation(angles, rig.Sun.Transform.Rotation);
         Assert.Equal(!night, rig.Sun.ActiveSelf);
-        Assert.Equal(night ? 0.7f : 1f, rig.T.Host.Rendering.Settings.AmbientIntensity);
+        Assert.Equal(night ? 0.7f : 1f, rig.Headless.Host.Rendering.Settings.AmbientIntensity);
     }
 
     [Fact]

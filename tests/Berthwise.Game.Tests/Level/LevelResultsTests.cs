@@ -1,4 +1,5 @@
 using Berthwise.Engine.Logging;
+using Berthwise.Game.Headless;
 using Berthwise.Game.Level;
 using Berthwise.Game.Level.Analytics;
 using Berthwise.Game.Localization;
@@ -85,7 +86,7 @@ public class LevelResultsTests
         }
 
         rig.Timer.totalTime = runTime;
-        rig.T.Prefs.SetInt(PrefKeys.GameServicesOffline, 0);
+        rig.Headless.Preferences.SetInt(PrefKeys.GameServicesOffline, 0);
         rig.Controller.onLevelCompleted();
 
         var stored = SaveSystem.GetProgress(rig.Level)!;
@@ -102,7 +103,7 @@ public class LevelResultsTests
         for (int i = 0; i < 200; i++)
         {
             rig.Controller.onLevelCompleted();
-            rig.T.Frame(0.05);
+            rig.Headless.Frame(0.05);
         }
 
         Assert.True(rig.Timer.totalTime >= 12);
@@ -154,7 +155,7 @@ public class LevelResultsTests
         for (int i = 0; i < 30; i++)
         {
             rig.Controller.onLevelFailed();
-            rig.T.Frame();
+            rig.Headless.Frame();
         }
 
         var c = rig.Controller;
@@ -216,13 +217,13 @@ public class LevelResultsTests
             button.PerformClick();
             Assert.Equal(
                 (nextBoat, nextLevel, PrefKeys.Unset),
-                (rig.T.Prefs.GetInt(PrefKeys.BoatSelectedForLevel, 99), rig.T.Prefs.GetInt(PrefKeys.SelectedLevelID, 99), rig.T.Prefs.GetInt(PrefKeys.CurrentLevel, 99)));
+                (rig.Headless.Preferences.GetInt(PrefKeys.BoatSelectedForLevel, 99), rig.Headless.Preferences.GetInt(PrefKeys.SelectedLevelID, 99), rig.Headless.Preferences.GetInt(PrefKeys.CurrentLevel, 99)));
         }
         else
         {
             rig.Controller.loadNextLevel();
-            Assert.Equal((boatId, levelId), (rig.T.Prefs.GetInt(PrefKeys.BoatSelectedForLevel, 99), rig.T.Prefs.GetInt(PrefKeys.SelectedLevelID, 99)));
-            Assert.False(rig.T.Host.Scenes.IsBusy);
+            Assert.Equal((boatId, levelId), (rig.Headless.Preferences.GetInt(PrefKeys.BoatSelectedForLevel, 99), rig.Headless.Preferences.GetInt(PrefKeys.SelectedLevelID, 99)));
+            Assert.False(rig.Headless.Host.Scenes.IsBusy);
         }
     }
 
@@ -233,10 +234,10 @@ public class LevelResultsTests
         levelLoader.atGameStartup = false;
         rig.Controller.onLevelCompleted();
         rig.Ui.NextLevelButton.PerformClick();
-        rig.T.RunUntilSettled();
+        rig.Headless.RunUntilSettled();
 
         var next = GameRecords.Default.yachtLevelData[11];
-        Assert.Equal(new[] { "Map " + GameScenes.MapNames[next.selectedLevel], "Boat Yacht" }, rig.T.OpenScenes);
+        Assert.Equal(new[] { "Map " + GameScenes.MapNames[next.selectedLevel], "Boat Yacht" }, rig.Headless.OpenSceneNames);
         Assert.DoesNotContain(rig.Log.Entries, e => e.Level == LogLevel.Error && e.Message.Contains("Level could not be found", StringComparison.Ordinal));
     }
 }

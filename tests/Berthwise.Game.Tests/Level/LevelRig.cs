@@ -1,29 +1,30 @@
 using System.Numerics;
-using Berthwise.Engine.Files;
+using Berthwise.Engine.Hosting;
 using Berthwise.Engine.Logging;
 using Berthwise.Engine.Objects;
 using Berthwise.Engine.Physics;
 using Berthwise.Engine.Rendering;
 using Berthwise.Engine.Scenes;
 using Berthwise.Engine.UI;
+using Berthwise.Game.Headless;
 using Berthwise.Game.Level;
 using Berthwise.Game.Level.Analytics;
 using Berthwise.Game.Localization;
 using Berthwise.Game.Records;
 using Berthwise.Game.Records.Progress;
+using Berthwise.Game.Scenes.Harbour;
 using Berthwise.Game.Scenes.Level;
 using Berthwise.Game.Tests.Scenes.Level;
-using Berthwise.Game.Tests.Support;
 
 namespace Berthwise.Game.Tests.Level;
 
 /// <summary>
-/// A level scene built inline on the whole game's test host: "GAME CONTROLLER" with the level
+/// A level scene built inline on the whole game, headless: "GAME CONTROLLER" with the level
 /// controller and the timer, the real level interface under "Canvas", a stand-in player boat
 /// tagged "Player" (a rigid body with a box), the berth "CompletionDetector" with its four edge
 /// volumes, the cameras and the sun. The level played is one of synthetic catalogues (16 levels
 /// per boat) that each test may change before opening. Logs and analytics are recorded; the
-/// progress store writes to a fresh folder.
+/// progress store writes to the host's own fresh folder.
 /// </summary>
 internal sealed class LevelRig : IDisposable
 {
@@ -34,29 +35,24 @@ internal sealed class LevelRig : IDisposable
     /// <summary>Where the berth lies; the boat starts at the origin.</summary>
     public static readonly Vector3 BerthCentre = new(0f, 0f, 100f);
 
-    private readonly IDisposable _log;
     private readonly IDisposable _analytics;
-    private readonly string _dataPath;
     private readonly List<Action<Scene>> _extras = [];
 
     public LevelRig(int boatId, int levelId, Action<LevelData>? configure = null, int levelsPerBoat = 16)
     {
-        _log = DevLog.Use(Log);
         _analytics = GameAnalytics.Use(Analytics);
-        _dataPath = Path.Combine(Path.GetTempPath(), "berthwise-levelflow-" + Guid.NewGuid().ToString("N"));
-        SaveSystem.DataFolder = new DataFolder(_dataPath);
-
         Catalogues = [.. Enumerable.Range(0, BoatIds.Count).Select(b => MakeCatalogue(b, levelsPerBoat))];
         Level = Catalogues[boatId][levelId];
         configure?.Invoke(Level);
-        T.Prefs.SetInt(PrefKeys.BoatSelectedForLevel, boatId);
-        T.Prefs.SetInt(PrefKeys.SelectedLevelID, levelId);
+        Headless.Preferences.SetInt(PrefKeys.BoatSelectedForLevel, boatId);
+        Headless.Preferences.SetInt(PrefKeys.SelectedLevelID, levelId);
         BoatRecord = new boatStats { name = "Test boat", camDistance = 30f, camLockHeight = 10f, camMoveTowardsSpeed = 30f };
     }
 
-    public GameTestHost T { get; } = new();
+    /// <summary>The whole game, headless; the progress store writes to its data folder.</summary>
+    public HeadlessHost Headless { get; } = GameHeadless.Create();
 
-    public RecordingLogSink Log { get; } = new();
+    public RecordingLogSink Log => Headless.Log;
 
     public RecordingAnalytics Analytics { get; } = new();
 
@@ -78,9 +74,11 @@ internal sealed class LevelRig : IDisposable
     public GameObject PlayerCamera { get; private set; } = null!;
     public GameObject Sun { get; private set; } = null!;
     public completionDetector Berth { get; private set; } = null!;
-    public Material Neutral { get; } = new() { Name = "neutral" };
-    public Material Counting { get; } = new() { Name = "counting" };
-    public Material Partial { get; } = new() { Name = "partial" };
+
+    /// <summary>The berth surface's three looks (once the scene is built).</summary>
+    public Material Neutral => Berth.defaultMaterial!;
+    public Material Counting => Berth.completedMaterial!;
+    public Material Partial => Berth.partialCompletion!;
 
     /// <summary>
     /// Set before opening to put the player boat in a scene of its own that opens after the
@@ -96,7 +94,7 @@ internal sealed class LevelRig : IDisposable
 
     public Material? Surface => Berth.GetComponent<MeshRenderer>()!.Material;
 
-    public double Now => T.Host.Time.GameSeconds;
+    public double Now => Headless.Host.Time.GameSeconds;
 
     /// <summary>Adds objects to the scene (run after the standard ones).</summary>
     public LevelRig With(Action<Scene> extra)
@@ -108,17 +106,17 @@ internal sealed class LevelRig : IDisposable
     /// <summary>Builds and opens the scene and runs frames until the controller has set up.</summary>
     public LevelRig Open(double frame = 1.0 / 60)
     {
-        T.Host.Scenes.Registry.Register(SceneIndex, SceneName, Build);
-        var load = T.Host.Scenes.LoadSceneAsync(SceneIndex);
+        Headless.Host.Scenes.Registry.Register(SceneIndex, SceneName, Build);
+        var load = Headless.Host.Scenes.LoadSceneAsync(SceneIndex);
         if (BoatInOwnScene)
         {
-            T.Host.Scenes.Registry.Register(BoatSceneIndex, "Boat Fixture", BuildBoat);
-            load.Completed += _ => T.Host.Scenes.LoadSceneAsync(BoatSceneIndex, LoadSceneMode.Additive);
+            Headless.Host.Scenes.Registry.Register(BoatSceneIndex, "Boat Fixture", BuildBoat);
+            load.Completed += _ => Headless.Host.Scenes.LoadSceneAsync(BoatSceneIndex, LoadSceneMode.Additive);
         }
 
         for (int i = 0; i < 10 && (Controller is null || !Controller.IsSetUp); i++)
         {
-            T.Frame(frame);
+            Headless.Frame(frame);
         }
 
         return this;
@@ -130,7 +128,7 @@ internal sealed class LevelRig : IDisposable
         int frames = (int)Math.Round(seconds / frame);
         for (int i = 0; i < frames; i++)
         {
-            T.Frame(frame);
+            Headless.Frame(frame);
         }
     }
 
@@ -145,7 +143,7 @@ internal sealed class LevelRig : IDisposable
                 throw new TimeoutException($"Condition not reached within {limit} s.");
             }
 
-            T.Frame(frame);
+            Headless.Frame(frame);
         }
 
         return Now;
@@ -155,7 +153,7 @@ internal sealed class LevelRig : IDisposable
     public void StartPlay()
     {
         Ui.StartButton.PerformClick();
-        T.Frame();
+        Headless.Frame();
     }
 
     public void MoveBoat(Vector3 position) => BoatBody.Transform.Position = position;
@@ -163,15 +161,7 @@ internal sealed class LevelRig : IDisposable
     public void Dispose()
     {
         _analytics.Dispose();
-        _log.Dispose();
-        T.Host.Dispose();
-        try
-        {
-            Directory.Delete(_dataPath, recursive: true);
-        }
-        catch (DirectoryNotFoundException)
-        {
-        }
+        Headless.Dispose();
     }
 
     private static IReadOnlyList<LevelData> MakeCatalogue(int boatId, int count) =>
@@ -223,7 +213,7 @@ internal sealed class LevelRig : IDisposable
             BuildBoat(scene);
         }
 
-        Berth = BuildBerth(scene, "CompletionDetector", BerthCentre, Neutral, Counting, Partial);
+        Berth = BuildBerth(scene, BerthCentre);
 
         foreach (var extra in _extras)
         {
@@ -247,36 +237,14 @@ internal sealed class LevelRig : IDisposable
         return (body, boat);
     }
 
-    /// <summary>A 10 × 20 berth volume with 1-unit edge volumes along its four sides, as a map authors it.</summary>
-    public static completionDetector BuildBerth(Scene scene, string name, Vector3 centre, Material neutral, Material counting, Material partial)
+    /// <summary>
+    /// A map's standard berth (<see cref="BerthDetectors"/>, 17 × 7.5 with its four edge volumes)
+    /// centred on <paramref name="centre"/> and turned to lie along z, as the stand-in boat does.
+    /// </summary>
+    public static completionDetector BuildBerth(Scene scene, Vector3 centre)
     {
-        var berth = scene.CreateObject(name);
+        var berth = BerthDetectors.Create(scene, BerthKind.Standard, Vector2.Zero, yaw: 90f);
         berth.Transform.Position = centre;
-        var volume = berth.AddComponent<BoxCollider>();
-        volume.IsTrigger = true;
-        volume.Size = new Vector3(10f, 4f, 20f);
-        berth.AddComponent<MeshRenderer>().Material = neutral;
-        berth.AddComponent<GenericTriggerCollider>();
-        var detector = berth.AddComponent<completionDetector>();
-        detector.thisDetector = berth;
-        detector.defaultMaterial = neutral;
-        detector.completedMaterial = counting;
-        detector.partialCompletion = partial;
-        detector.frontDetector = Edge(berth, "Front", new(0f, 0f, 10f), new(10f, 4f, 1f));
-        detector.backDetector = Edge(berth, "Back", new(0f, 0f, -10f), new(10f, 4f, 1f));
-        detector.side1Detector = Edge(berth, "Side1", new(5f, 0f, 0f), new(1f, 4f, 20f));
-        detector.side2Detector = Edge(berth, "Side2", new(-5f, 0f, 0f), new(1f, 4f, 20f));
-        return detector;
-    }
-
-    private static GameObject Edge(GameObject berth, string name, Vector3 at, Vector3 size)
-    {
-        var edge = berth.CreateChild(name);
-        edge.Transform.LocalPosition = at;
-        var box = edge.AddComponent<BoxCollider>();
-        box.IsTrigger = true;
-        box.Size = size;
-        edge.AddComponent<GenericTriggerCollider>();
-        return edge;
+        return berth.GetComponent<completionDetector>()!;
     }
 }

@@ -1,8 +1,8 @@
 using Berthwise.Engine.Input;
+using Berthwise.Game.Headless;
 using Berthwise.Game.Level;
 using Berthwise.Game.Localization;
 using Berthwise.Game.Records;
-using Berthwise.Game.Tests.Support;
 
 namespace Berthwise.Game.Tests.Level;
 
@@ -11,7 +11,7 @@ public class LoaderHelpersTests
     [Fact]
     public void The_loading_circle_turns_about_its_own_z_axis_at_its_rate()
     {
-        var t = new GameTestHost();
+        var t = GameHeadless.Create();
         t.Host.Scenes.LoadSceneAsync(2);
         t.RunUntilSettled();
         var circle = t.Host.Scenes.OpenScenes[0].CreateObject("Circle");
@@ -31,15 +31,15 @@ public class LoaderHelpersTests
     [Fact]
     public void Escape_loads_the_active_scene_again_in_place_of_all_open_scenes()
     {
-        var t = new GameTestHost();
+        var t = GameHeadless.Create();
         t.Host.Scenes.LoadSceneAsync(2);
         t.RunUntilSettled();
         var menu = t.Host.Scenes.OpenScenes[0];
         menu.CreateObject("Restart").AddComponent<restartGame>();
 
         // A map carries a level controller, which needs a level handed over to stay open.
-        t.Prefs.SetInt(PrefKeys.BoatSelectedForLevel, BoatIds.Motorboat);
-        t.Prefs.SetInt(PrefKeys.SelectedLevelID, 1);
+        t.Preferences.SetInt(PrefKeys.BoatSelectedForLevel, BoatIds.Motorboat);
+        t.Preferences.SetInt(PrefKeys.SelectedLevelID, 1);
         t.Host.Scenes.LoadSceneAsync(4, Berthwise.Engine.Scenes.LoadSceneMode.Additive);
         t.RunUntilSettled();
         Assert.Equal(2, t.Host.Scenes.SceneCount);
@@ -49,7 +49,7 @@ public class LoaderHelpersTests
         t.Host.Keyboard.Press(Key.Escape);
         t.Frame();
 
-        Assert.Equal(new[] { "Main Menu" }, t.OpenScenes);
+        Assert.Equal(new[] { "Main Menu" }, t.OpenSceneNames);
         Assert.NotSame(menu, t.Host.Scenes.ActiveScene);
     }
 }

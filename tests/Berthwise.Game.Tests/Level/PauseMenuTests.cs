@@ -1,13 +1,13 @@
 using System.Numerics;
 using Berthwise.Engine.Input;
 using Berthwise.Engine.Logging;
+using Berthwise.Game.Headless;
 using Berthwise.Game.Level;
 using Berthwise.Game.Localization;
 using Berthwise.Game.Records;
 using Berthwise.Game.Records.Progress;
 using Berthwise.Game.Scenes;
 using Berthwise.Game.Tests.Scenes.Level;
-using Berthwise.Game.Tests.Support;
 
 namespace Berthwise.Game.Tests.Level;
 
@@ -29,7 +29,7 @@ public class PauseMenuTests
         rig.Run(5, Tick);
 
         Assert.True(rig.Ui.PauseMenu.gamePaused);
-        Assert.Equal(0f, rig.T.Host.Time.TimeScale);
+        Assert.Equal(0f, rig.Headless.Host.Time.TimeScale);
         Assert.Equal(seconds, rig.Timer.totalTime);
         Assert.Equal(1.1f, rig.Berth.currentWaitTime);
         Assert.False(rig.Controller.levelCompleted);
@@ -57,11 +57,11 @@ public class PauseMenuTests
 
         pause.resume!.GetComponent<Engine.UI.Button>()!.PerformClick();
         Assert.All(parts, p => Assert.False(p.ActiveSelf));
-        Assert.Equal(1f, rig.T.Host.Time.TimeScale);
+        Assert.Equal(1f, rig.Headless.Host.Time.TimeScale);
         Assert.False(pause.gamePaused);
 
         pause.QuitGame();
-        Assert.True(rig.T.Host.QuitRequested);
+        Assert.True(rig.Headless.Host.QuitRequested);
     }
 
     [Fact]
@@ -70,10 +70,10 @@ public class PauseMenuTests
         using var rig = new LevelRig(BoatIds.Yacht, 4).Open();
         void Press(Key key)
         {
-            rig.T.Host.Keyboard.Press(key);
-            rig.T.Frame();
-            rig.T.Host.Keyboard.Release(key);
-            rig.T.Frame();
+            rig.Headless.Host.Keyboard.Press(key);
+            rig.Headless.Frame();
+            rig.Headless.Host.Keyboard.Release(key);
+            rig.Headless.Frame();
         }
 
         Press(Key.Enter);
@@ -119,11 +119,11 @@ public class PauseMenuTests
 
         Assert.Equal(
             (2, 4, -1),
-            (rig.T.Prefs.GetInt(PrefKeys.BoatSelectedForLevel, 99), rig.T.Prefs.GetInt(PrefKeys.SelectedLevelID, 99), rig.T.Prefs.GetInt(PrefKeys.CurrentLevel, 99)));
-        Assert.Equal(1f, rig.T.Host.Time.TimeScale);
-        rig.T.RunUntilSettled();
+            (rig.Headless.Preferences.GetInt(PrefKeys.BoatSelectedForLevel, 99), rig.Headless.Preferences.GetInt(PrefKeys.SelectedLevelID, 99), rig.Headless.Preferences.GetInt(PrefKeys.CurrentLevel, 99)));
+        Assert.Equal(1f, rig.Headless.Host.Time.TimeScale);
+        rig.Headless.RunUntilSettled();
         var level = GameRecords.Default.yachtLevelData[4];
-        Assert.Equal(new[] { "Map " + GameScenes.MapNames[level.selectedLevel], "Boat Yacht" }, rig.T.OpenScenes);
+        Assert.Equal(new[] { "Map " + GameScenes.MapNames[level.selectedLevel], "Boat Yacht" }, rig.Headless.OpenSceneNames);
     }
 
     [Fact]
@@ -133,8 +133,8 @@ public class PauseMenuTests
         rig.Controller.onLevelFailed();
         rig.Ui.RestartButton.PerformClick();
 
-        Assert.Equal((3, 7), (rig.T.Prefs.GetInt(PrefKeys.BoatSelectedForLevel, 99), rig.T.Prefs.GetInt(PrefKeys.SelectedLevelID, 99)));
-        Assert.True(rig.T.Host.Scenes.IsBusy);
+        Assert.Equal((3, 7), (rig.Headless.Preferences.GetInt(PrefKeys.BoatSelectedForLevel, 99), rig.Headless.Preferences.GetInt(PrefKeys.SelectedLevelID, 99)));
+        Assert.True(rig.Headless.Host.Scenes.IsBusy);
     }
 
     [Theory]
@@ -156,10 +156,10 @@ public class PauseMenuTests
             rig.Ui.PauseMenu.backToMain!.GetComponent<Engine.UI.Button>()!.PerformClick();
         }
 
-        Assert.Equal((-1, 2), (rig.T.Prefs.GetInt(PrefKeys.BoatSelectedForLevel, 99), rig.T.Prefs.GetInt(PrefKeys.CurrentLevel, 99)));
-        Assert.Equal(4, rig.T.Prefs.GetInt(PrefKeys.SelectedLevelID, 99));
-        rig.T.RunUntilSettled();
-        Assert.Equal(new[] { "Main Menu" }, rig.T.OpenScenes);
+        Assert.Equal((-1, 2), (rig.Headless.Preferences.GetInt(PrefKeys.BoatSelectedForLevel, 99), rig.Headless.Preferences.GetInt(PrefKeys.CurrentLevel, 99)));
+        Assert.Equal(4, rig.Headless.Preferences.GetInt(PrefKeys.SelectedLevelID, 99));
+        rig.Headless.RunUntilSettled();
+        Assert.Equal(new[] { "Main Menu" }, rig.Headless.OpenSceneNames);
     }
 
     // tutorial step, boat → resuming moves the tutorial on
@@ -169,9 +169,9 @@ public class PauseMenuTests
     [InlineData(8, 1, false)]
     public void Resuming_at_step_8_of_the_motorboat_tutorial_moves_it_on(int step, int boat, bool advances)
     {
-        var t = new GameTestHost();
+        var t = GameHeadless.Create();
         using var _ = DevLog.Use(new RecordingLogSink());
-        t.Prefs.SetInt(PrefKeys.BoatSelectedForLevel, boat);
+        t.Preferences.SetInt(PrefKeys.BoatSelectedForLevel, boat);
         PauseMenu? pause = null;
         FakeTutorial? tutorial = null;
         t.Host.Scenes.Registry.Register(LevelRig.SceneIndex, "Tutorial fixture", scene =>

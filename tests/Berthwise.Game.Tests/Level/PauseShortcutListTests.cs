@@ -1,5 +1,6 @@
 using Berthwise.Engine.Input;
 using Berthwise.Engine.UI;
+using Berthwise.Game.Headless;
 using Berthwise.Game.Level;
 using Berthwise.Game.Localization;
 using Berthwise.Game.Records;
@@ -14,16 +15,16 @@ public class PauseShortcutListTests
     [Fact]
     public void The_list_follows_the_boats_shown_controls_and_mode()
     {
-        var level = new ComposedLevel(BoatIds.Motorboat, 1).RunUntilSetUp();
-        level.T.Host.Find("StartGame")!.GetComponent<Button>()!.PerformClick();
+        using var level = ComposedLevel.Boot(BoatIds.Motorboat, 1).RunUntilSetUp();
+        level.Host.Find("StartGame")!.GetComponent<Button>()!.PerformClick();
         level.Run(0.5);
-        var pause = level.T.Host.Find("PauseMenu")!.GetComponent<PauseMenu>()!;
+        var pause = level.Host.Find("PauseMenu")!.GetComponent<PauseMenu>()!;
 
         string Listed()
         {
             pause.PauseGame();
             level.Run(0.1);
-            string text = level.T.Host.Find("ShortcutLines")!.GetComponent<TextLabel>()!.Text;
+            string text = level.Host.Find("ShortcutLines")!.GetComponent<TextLabel>()!.Text;
             pause.ResumeGame();
             return text;
         }
@@ -43,7 +44,7 @@ public class PauseShortcutListTests
         Assert.DoesNotContain(berthing, l => l.StartsWith("W  Engine", StringComparison.Ordinal));
 
         // Driving mode swaps in its own levers, the both-engines lever and the wheel.
-        level.T.Host.Find("DrivingModeButton")!.GetComponent<Button>()!.PerformClick();
+        level.Host.Find("DrivingModeButton")!.GetComponent<Button>()!.PerformClick();
         level.Run(0.1);
         var driving = Listed().Split('\n');
         Assert.Contains("R  Both engines ahead", driving);
@@ -56,7 +57,7 @@ public class PauseShortcutListTests
     [Fact]
     public void The_boat_controls_lie_under_the_level_panels_so_pause_and_results_cover_them()
     {
-        var level = new ComposedLevel(BoatIds.Motorboat, 1).RunUntilSetUp();
+        using var level = ComposedLevel.Boot(BoatIds.Motorboat, 1).RunUntilSetUp();
         var canvas = level.Controller!.playerControls!.Transform.Parent!;
         var order = canvas.Children.Select(c => c.GameObject.Name).ToList();
 

@@ -2,7 +2,7 @@ using Berthwise.Engine.Logging;
 using Berthwise.Engine.UI;
 using Berthwise.Game.Localization;
 using Berthwise.Game.Records;
-using Berthwise.Game.Tests.Headless;
+using Berthwise.Game.Headless;
 using Berthwise.Game.Tests.Records;
 
 namespace Berthwise.Game.Tests.Localization;
@@ -32,14 +32,13 @@ public class DamagedLanguageFileTests : LocalizationState
         if (englishDamagedToo)
             Damage(content, "Languages/English", damage);
 
-        var level = new ComposedLevel(BoatIds.Yacht, 4);
-        GlobalData.Resources = new ContentTextResources(content.Root);
-        level.T.Prefs.SetInt(PrefKeys.Language, Languages.Spanish);
         var log = new RecordingLogSink();
-        using (DevLog.Use(log))
-            level.RunUntilSetUp();
+        using var level = ComposedLevel.Boot(BoatIds.Yacht, 4, log: log);
+        GlobalData.Resources = new ContentTextResources(content.Root);
+        level.Headless.Preferences.SetInt(PrefKeys.Language, Languages.Spanish);
+        level.RunUntilSetUp();
 
-        var panel = level.T.Host.Find("StartEndScreen")!.Transform;
+        var panel = level.Host.Find("StartEndScreen")!.Transform;
         string Shown(string path) => panel.Find(path)!.GameObject.GetComponent<TextLabel>()!.Text;
         Assert.Equal("Berthing 4", Shown("levelName"));
         Assert.Equal("Average", Shown("Difficulty"));

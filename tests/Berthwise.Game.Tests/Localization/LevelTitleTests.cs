@@ -33,7 +33,7 @@ public class LevelTitleTests
     [InlineData(3, 10, "noBerthing", "the record", "the record")]
     [InlineData(3, 11, "noBerthing", "Navigation 1", "Navigation 1")]
     [InlineData(3, 0, "noBerthing", "Practice", "Practice")]
-    public void TitleComesFromTheStemOfTheLevelsKind(
+    public void Title_comes_from_the_stem_of_the_levels_kind(
         int boatToUse, int levelId, string table, string byController, string bySelection)
     {
         var level = new LevelData { name = "the record", boatToUse = boatToUse, levelID = levelId };
@@ -43,7 +43,7 @@ public class LevelTitleTests
     }
 
     [Fact]
-    public void WithoutATableTheTitleUsesTheGameTextSeam()
+    public void Without_a_table_the_title_uses_the_game_text_seam()
     {
         var level = GameRecords.Default.speedboatLevelData[12];
         Berthwise.Game.Localization.GlobalData.ResetProcessState(); // no language loaded

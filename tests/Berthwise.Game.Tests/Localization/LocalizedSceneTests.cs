@@ -1,11 +1,9 @@
 using System.Globalization;
-using Berthwise.Engine.Files;
 using Berthwise.Engine.Hosting;
 using Berthwise.Engine.Logging;
 using Berthwise.Engine.Objects;
 using Berthwise.Engine.Preferences;
 using Berthwise.Engine.Scenes;
-using Berthwise.Engine.Timing;
 using Berthwise.Engine.UI;
 using Berthwise.Game.Localization;
 using Berthwise.Game.Records;
@@ -14,7 +12,6 @@ namespace Berthwise.Game.Tests.Localization;
 
 public class LocalizedSceneTests : LocalizationState
 {
-    private readonly ManualClock _clock = new();
     private readonly MemoryPreferenceStore _prefs = new();
     private readonly RecordingLogSink _log = new();
 
@@ -80,26 +77,9 @@ public class LocalizedSceneTests : LocalizationState
 
     private Scene Open(SceneBuilder build)
     {
-        var registry = new SceneRegistry();
-        registry.Register(0, "Labels", build);
-        var host = new GameHost(
-            new HostOptions
-            {
-                Clock = _clock,
-                Preferences = _prefs,
-                DataFolder = new DataFolder(Path.Combine(Path.GetTempPath(), "berthwise-localization-tests")),
-                RethrowBehaviourExceptions = true,
-            },
-            registry);
-        var load = host.Scenes.LoadSceneAsync(0);
-        for (int i = 0; i < 10 && !load.IsDone; i++)
-        {
-            _clock.Advance(1.0 / 60);
-            host.Step();
-        }
-
-        _clock.Advance(1.0 / 60);
-        host.Step();
-        return load.Scene ?? throw new InvalidOperationException("the label scene did not open");
+        var host = new HeadlessHost(r => r.Register(0, "Labels", build), preferences: _prefs, log: _log);
+        var scene = host.Open(0);
+        host.Frame();
+        return scene;
     }
 }

@@ -1,7 +1,6 @@
 using Berthwise.Engine.Logging;
 using Berthwise.Engine.UI;
 using Berthwise.Game.Menu;
-using Berthwise.Game.Tests.Boat.Controls;
 
 namespace Berthwise.Game.Tests.Menu;
 
@@ -17,7 +16,7 @@ public class UltrawideScreenUISupportTests
     public void Displays_wider_than_one_point_eight_to_one_scale_the_interface_with_its_height(int width, int height, float match)
     {
         UltrawideScreenUISupport? support = null;
-        var rig = new ControlsRig(
+        var rig = new UiRig(
             canvas =>
             {
                 var controller = canvas.GameObject.Scene.CreateObject("CAMERA CONTROLLER");
@@ -26,7 +25,8 @@ public class UltrawideScreenUISupportTests
                 support = canvas.GameObject.AddComponent<UltrawideScreenUISupport>();
             },
             width,
-            height);
+            height,
+            started: true);
 
         Assert.Equal("Main Camera (NORMAL)", support!.playerCam?.Name);
         Assert.Equal((float)width / height, support.aspectRatio);
@@ -36,13 +36,12 @@ public class UltrawideScreenUISupportTests
     [Fact]
     public void Without_a_camera_it_uses_the_screens_shape_and_without_a_scaler_it_changes_nothing()
     {
-        var sink = new RecordingLogSink();
-        using var _ = DevLog.Use(sink);
         UltrawideScreenUISupport? support = null;
-        new ControlsRig(
+        var sink = new UiRig(
             canvas => support = canvas.GameObject.Scene.CreateObject("Level UI").AddComponent<UltrawideScreenUISupport>(),
             2560,
-            1080);
+            1080,
+            started: true).Headless.Log;
 
         Assert.Null(support!.playerCam);
         Assert.Equal(2560f / 1080f, support.aspectRatio);

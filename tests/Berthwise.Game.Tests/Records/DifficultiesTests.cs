@@ -7,7 +7,7 @@ namespace Berthwise.Game.Tests.Records;
 public class DifficultiesTests
 {
     [Fact]
-    public void ColourStringAndBytesAgreeForEveryCode()
+    public void Colour_string_and_bytes_agree_for_every_code()
     {
         for (var code = 0; code < Difficulties.All.Count; code++)
         {

@@ -9,7 +9,7 @@ namespace Berthwise.Game.Tests.Records;
 public class GameRecordsTests
 {
     [Fact]
-    public void ShippedContentLoadsWithEveryBoatAndCatalogue()
+    public void Shipped_content_loads_with_every_boat_and_catalogue()
     {
         var records = GameRecords.Default;
 
@@ -21,7 +21,7 @@ public class GameRecordsTests
     }
 
     [Fact]
-    public void ShippedLevelsFollowTheAuthoringConventions()
+    public void Shipped_levels_follow_the_authoring_conventions()
     {
         var records = GameRecords.Default;
         foreach (var boat in BoatIds.All)
@@ -53,7 +53,7 @@ public class GameRecordsTests
     [InlineData("levels/jetski.json", 15, "difficulty", 6, "levels/jetski.json: entry 15: difficulty is 6, expected 0..5")]
     [InlineData("boats/superyacht.json", -1, "maxSpeed", 0, "boats/superyacht.json: maxSpeed is 0, must not be 0")]
     [InlineData("boats/eurocruiser.json", -1, "BoatID", 5, "boats/eurocruiser.json: BoatID is 5, expected 4")]
-    public void BrokenRecordNamesFileLineEntryAndField(string file, int entry, string field, int value, string expected)
+    public void Broken_record_names_file_line_entry_and_field(string file, int entry, string field, int value, string expected)
     {
         using var content = new ContentFolder();
         content.SetField(file, entry, field, JsonValue.Create(value));
@@ -85,7 +85,7 @@ public class GameRecordsTests
     [InlineData("levels/yacht.json", "[\n  null\n]", "levels/yacht.json: line 2: entry 0: is null, expected a level")]
     [InlineData("levels/yacht.json", "[\n  { \"levelID\": 0, \"boatToUse\": 3, \"lighting\": [0,\n 0, 0] },\n  {\n    \"boatToUse\": 3,\n    \"levelID\": 5\n  }\n]", "levels/yacht.json: line 6: entry 1: levelID is 5, expected 1")]
     [InlineData("levels/yacht.json", "[\n  { \"boatToUse\": 3 },\n  {\n    \"levelID\": 1\n  }\n]", "levels/yacht.json: line 3: entry 1: boatToUse is 0, expected 3")]
-    public void BrokenFileNamesFileLineAndField(string file, string text, string expectedStart)
+    public void Broken_file_names_file_line_and_field(string file, string text, string expectedStart)
     {
         using var content = new ContentFolder();
         content.Write(file, text);
@@ -96,7 +96,7 @@ public class GameRecordsTests
     }
 
     [Fact]
-    public void EveryProblemOfEveryFileIsListed()
+    public void Every_problem_of_every_file_is_listed()
     {
         using var content = new ContentFolder();
         File.Delete(content.PathOf("boats/yacht.json"));

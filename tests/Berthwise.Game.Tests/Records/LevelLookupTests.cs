@@ -16,7 +16,7 @@ public class LevelLookupTests
     [InlineData(3, null, true, 3, null, LevelLookup.LevelNotFoundMessage)]
     [InlineData(3, -1, true, 3, null, LevelLookup.LevelNotFoundMessage)]
     [InlineData(3, 16, true, 3, null, LevelLookup.LevelNotFoundMessage)]
-    public void LooksTheLevelUpFromTheHandOverKeys(
+    public void Looks_the_level_up_from_the_hand_over_keys(
         int? boatKey, int? levelKey, bool boatFound, int catalogue, int? level, string? error)
     {
         var prefs = new MemoryPreferenceStore();
@@ -46,7 +46,7 @@ public class LevelLookupTests
     }
 
     [Fact]
-    public void AFailedLookupForgetsTheLevelFoundBefore()
+    public void A_failed_lookup_forgets_the_level_found_before()
     {
         var prefs = new MemoryPreferenceStore();
         prefs.SetInt(PrefKeys.BoatSelectedForLevel, 2);

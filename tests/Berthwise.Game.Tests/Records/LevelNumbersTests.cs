@@ -13,7 +13,7 @@ public class LevelNumbersTests
     [InlineData(5, 16, 5, 1)]
     [InlineData(6, 14, 5, 15)]
     [InlineData(6, 15, -1, -1)]
-    public void NextLevelMovesOnWithinTheBoatThenToTheNextBoat(int boatToUse, int levelId, int nextBoat, int nextLevel)
+    public void Next_level_moves_on_within_the_boat_then_to_the_next_boat(int boatToUse, int levelId, int nextBoat, int nextLevel)
     {
         var next = LevelNumbers.NextLevel(new LevelData { boatToUse = boatToUse, levelID = levelId });
 
@@ -25,7 +25,7 @@ public class LevelNumbersTests
     [InlineData(1, 0, 0, 0, 21, 0, 11)]
     [InlineData(4, 12, 75, 45, 96, 75, 56)]
     [InlineData(6, 15, 120, 70, 141, 120, 81)]
-    public void DerivedNumbers(int boatToUse, int levelId, int progress, int startOrFail, int completion, int tutorial, int scene)
+    public void Derived_numbers(int boatToUse, int levelId, int progress, int startOrFail, int completion, int tutorial, int scene)
     {
         var level = new LevelData { boatToUse = boatToUse, levelID = levelId };
 
@@ -37,7 +37,7 @@ public class LevelNumbersTests
     }
 
     [Fact]
-    public void ProgressKeysOfTheSameLevelOnNeighbouringBoatsAre21ApartAndNeverCollide()
+    public void Progress_keys_of_the_same_level_on_neighbouring_boats_are_21_apart_and_never_collide()
     {
         var keys = new HashSet<int>();
         foreach (var catalogue in GameRecords.Default.Catalogues)

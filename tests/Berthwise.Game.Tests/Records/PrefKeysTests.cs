@@ -7,7 +7,7 @@ namespace Berthwise.Game.Tests.Records;
 public class PrefKeysTests
 {
     [Fact]
-    public void CatalogueHoldsEachKeyOnceWithItsReadDefault()
+    public void Catalogue_holds_each_key_once_with_its_read_default()
     {
         Assert.Equal(PrefKeys.All.Count, PrefKeys.All.Select(k => k.Name).Distinct().Count());
         Assert.Equal(33, PrefKeys.All.Count);
@@ -19,7 +19,7 @@ public class PrefKeysTests
     }
 
     [Fact]
-    public void ReadsUseTheCatalogueDefaultAndCheckTheKind()
+    public void Reads_use_the_catalogue_default_and_check_the_kind()
     {
         var prefs = new MemoryPreferenceStore();
 
@@ -37,7 +37,7 @@ public class PrefKeysTests
     [InlineData(1, true)]
     [InlineData(2, null)]
     [InlineData(-1, null)]
-    public void FlagsReadOnlyZeroAndOne(int? stored, bool? expected)
+    public void Flags_read_only_zero_and_one(int? stored, bool? expected)
     {
         var prefs = new MemoryPreferenceStore();
         if (stored is { } value)
@@ -47,7 +47,7 @@ public class PrefKeysTests
     }
 
     [Fact]
-    public void FlagsAreWrittenAsZeroOrOne()
+    public void Flags_are_written_as_zero_or_one()
     {
         var prefs = new MemoryPreferenceStore();
 

@@ -1,25 +1,25 @@
 using System.Numerics;
+using Berthwise.Engine.Hosting;
 using Berthwise.Engine.Input;
 using Berthwise.Engine.Logging;
 using Berthwise.Engine.UI;
 using Berthwise.Game.Boat.Controls;
+using Berthwise.Game.Headless;
 using Berthwise.Game.Localization;
 using Berthwise.Game.Scenes;
 using Berthwise.Game.Records;
-using Berthwise.Game.Tests.Support;
 
 namespace Berthwise.Game.Tests.Scenes;
 
 public sealed class GallerySceneTests : IDisposable
 {
-    private readonly RecordingLogSink _log = new();
-    private readonly IDisposable _logScope;
-    private readonly GameTestHost _game;
+    private readonly HeadlessHost _game;
+    private readonly RecordingLogSink _log;
 
     public GallerySceneTests()
     {
-        _logScope = DevLog.Use(_log);
-        _game = new GameTestHost();
+        _game = GameHeadless.Create();
+        _log = _game.Log;
         BerthwiseGame.BootIntoGallery(_game.Host);
         for (int i = 0; i < 5; i++)
         {
@@ -32,7 +32,7 @@ public sealed class GallerySceneTests : IDisposable
     [Fact]
     public void The_gallery_opens_alone_on_one_canvas_and_builds_without_errors()
     {
-        Assert.Equal(["Gallery"], _game.OpenScenes);
+        Assert.Equal(["Gallery"], _game.OpenSceneNames);
         Assert.Single(UiOrder.Canvases(Host));
         Assert.Empty(_log.MessagesAt(LogLevel.Error));
         Assert.Empty(_log.MessagesAt(LogLevel.Warning));
@@ -143,8 +143,7 @@ public sealed class GallerySceneTests : IDisposable
 
     public void Dispose()
     {
-        _game.Host.Dispose();
-        _logScope.Dispose();
+        _game.Dispose();
         GlobalData.ResetProcessState();
     }
 

@@ -1,9 +1,9 @@
 using Berthwise.Engine.Logging;
 using Berthwise.Engine.UI;
+using Berthwise.Game.Headless;
 using Berthwise.Game.Localization;
 using Berthwise.Game.Online;
 using Berthwise.Game.Records;
-using Berthwise.Game.Tests.Support;
 
 namespace Berthwise.Game.Tests.Scenes;
 
@@ -12,16 +12,16 @@ public class StartupTests
     [Fact]
     public void Start_up_hands_over_to_the_loader_in_its_first_frame_which_then_opens_the_main_menu()
     {
-        var t = new GameTestHost();
+        var t = GameHeadless.Create();
         BerthwiseGame.Boot(t.Host);
         t.Frame(); // the start-up scene is built
         t.Frame(); // it opens and runs its first frame
-        Assert.Equal(new[] { "Loader" }, t.OpenScenes);
-        Assert.Equal(PrefKeys.CurrentLevelMainMenu, t.Prefs.GetInt(PrefKeys.CurrentLevel, -1));
+        Assert.Equal(new[] { "Loader" }, t.OpenSceneNames);
+        Assert.Equal(PrefKeys.CurrentLevelMainMenu, t.Preferences.GetInt(PrefKeys.CurrentLevel, -1));
         Assert.Null(t.Host.Find("PermissionsDialog"));
 
         t.RunUntilSettled();
-        Assert.Equal(new[] { "Main Menu" }, t.OpenScenes);
+        Assert.Equal(new[] { "Main Menu" }, t.OpenSceneNames);
     }
 
     [Theory]
@@ -30,12 +30,11 @@ public class StartupTests
     [InlineData("1.4.2 [BETA BUILD]", "Version 1.4.2 [BETA BUILD]", false)]
     public void The_build_info_shows_the_stored_version_or_else_the_applications_own_with_an_error(string? stored, string expected, bool errorLogged)
     {
-        var sink = new RecordingLogSink();
-        using var _ = DevLog.Use(sink);
-        var t = new GameTestHost();
+        using var t = GameHeadless.Create();
+        var sink = t.Log;
         if (stored is not null)
         {
-            t.Prefs.SetString(PrefKeys.CurrentAppVersion, stored);
+            t.Preferences.SetString(PrefKeys.CurrentAppVersion, stored);
         }
 
         t.Host.Scenes.LoadSceneAsync(2);

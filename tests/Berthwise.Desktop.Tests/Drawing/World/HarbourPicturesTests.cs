@@ -92,10 +92,10 @@ public sealed class HarbourPicturesTests : IDisposable
         _logScope.Dispose();
     }
 
-    /// <summary>The level at the start of play with the settings' first-run defaults: FXAA, reflection 512.</summary>
-    private static ComposedLevel Compose(int boat, int level)
+    /// <summary>The level at the start of play with the settings' first-run defaults: FXAA, reflection 512; its log is this test's.</summary>
+    private ComposedLevel Compose(int boat, int level)
     {
-        var composed = ComposedLevel.Open(boat, level, out var problem) ?? throw new InvalidOperationException(problem);
+        var composed = ComposedLevel.Open(boat, level, out var problem, log: _log) ?? throw new InvalidOperationException(problem);
         composed.Profile.AntiAliasingMode = AntiAliasingMode.Fxaa;
         composed.Water!.ReflectionTextureSize = 512;
         return composed;

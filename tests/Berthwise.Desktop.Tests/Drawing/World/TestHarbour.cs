@@ -1,54 +1,39 @@
 using System.Numerics;
 using Berthwise.Desktop.Tests.Audio;
-using Berthwise.Engine.Files;
 using Berthwise.Engine.Hosting;
+using Berthwise.Engine.Logging;
 using Berthwise.Engine.Objects;
-using Berthwise.Engine.Preferences;
 using Berthwise.Engine.Rendering;
 using Berthwise.Engine.Scenes;
-using Berthwise.Engine.Timing;
 using Berthwise.Engine.UI;
 
 namespace Berthwise.Desktop.Tests.Drawing.World;
 
 /// <summary>
-/// A small test scene on a manual clock: a concrete quay with a few boxes, a red box to the
-/// right of the camera and a green one to the left, a white hull on open water, the sun, and a
-/// camera at (0, 6, −22) looking a little down along +z.
+/// A small test scene, headless: a concrete quay with a few boxes, a red box to the right of the
+/// camera and a green one to the left, a white hull on open water, the sun, and a camera at
+/// (0, 6, −22) looking a little down along +z. Its log goes to the recording sink the test has
+/// put in place, if any.
 /// </summary>
 internal sealed class TestHarbour
 {
     public TestHarbour(Action<Scene>? extra = null)
     {
-        var registry = new SceneRegistry();
-        registry.Register(0, "Test harbour", scene =>
-        {
-            Build(scene);
-            extra?.Invoke(scene);
-        });
-        Host = new GameHost(
-            new HostOptions
+        Headless = new HeadlessHost(
+            r => r.Register(0, "Test harbour", scene =>
             {
-                Clock = Clock,
-                Preferences = new MemoryPreferenceStore(),
-                DataFolder = new DataFolder(Path.Combine(Path.GetTempPath(), "berthwise-world-tests-unused")),
-                RethrowBehaviourExceptions = true,
-            },
-            registry);
-        var op = Host.Scenes.LoadSceneAsync(0);
-        for (int i = 0; i < 10 && !op.IsDone; i++)
-        {
-            Step();
-        }
-
-        Scene = op.Scene ?? throw new InvalidOperationException("The test harbour did not open.");
+                Build(scene);
+                extra?.Invoke(scene);
+            }),
+            log: DevLog.Current as RecordingLogSink);
+        Scene = Headless.Open(0);
         Camera = Host.Rendering.RenderCamera ?? throw new InvalidOperationException("The test harbour has no camera.");
         Sun = Host.Find("Directional Light")!;
     }
 
-    public ManualClock Clock { get; } = new();
+    public HeadlessHost Headless { get; }
 
-    public GameHost Host { get; }
+    public GameHost Host => Headless.Host;
 
     public Scene Scene { get; }
 
@@ -58,11 +43,7 @@ internal sealed class TestHarbour
 
     public PostProcessProfile Profile => Host.Rendering.ProfileFor(Camera);
 
-    public void Step(double seconds = 1.0 / 60.0)
-    {
-        Clock.Advance(seconds);
-        Host.Step();
-    }
+    public void Step(double? seconds = null) => Headless.Frame(seconds);
 
     public static MeshRenderer AddMesh(Scene scene, string name, Mesh mesh, Material material, Vector3 position, Vector3 euler = default)
     {

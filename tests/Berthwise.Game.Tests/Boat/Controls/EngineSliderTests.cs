@@ -1,7 +1,6 @@
 using Berthwise.Engine.Logging;
 using Berthwise.Engine.UI;
 using Berthwise.Game.Boat.Controls;
-using Berthwise.Game.Tests.Menu;
 
 namespace Berthwise.Game.Tests.Boat.Controls;
 
@@ -57,29 +56,30 @@ public class EngineSliderTests
     [Fact]
     public void Without_a_slider_on_its_object_it_warns_once_and_does_nothing()
     {
-        var sink = new RecordingLogSink();
-        using var _ = DevLog.Use(sink);
-        var rig = new ControlsRig(canvas => canvas.GameObject.CreateUiChild("Lever").GameObject.AddComponent<engineSlider>());
+        var rig = new UiRig(canvas => canvas.GameObject.CreateUiChild("Lever").GameObject.AddComponent<engineSlider>(), started: true);
+        var sink = rig.Headless.Log;
 
         rig.Frames(3);
 
         Assert.Equal(new[] { "engineSlider on 'Lever': there is no slider on this object." }, sink.MessagesAt(LogLevel.Warning));
     }
 
-    private static ControlsRig Lever(Action<Slider> found)
+    private static UiRig Lever(Action<Slider> found)
     {
-        return new ControlsRig(canvas =>
-        {
-            var rt = canvas.GameObject.CreateUiChild("LeftEngineSlider");
-            rt.SetAnchor(System.Numerics.Vector2.Zero);
-            rt.Pivot = System.Numerics.Vector2.Zero;
-            rt.SizeDelta = new System.Numerics.Vector2(40, 600);
-            var slider = rt.GameObject.AddComponent<Slider>();
-            slider.MinValue = -3;
-            slider.MaxValue = 3;
-            slider.Direction = SliderDirection.BottomToTop;
-            rt.GameObject.AddComponent<engineSlider>();
-            found(slider);
-        });
+        return new UiRig(
+            canvas =>
+            {
+                var rt = canvas.GameObject.CreateUiChild("LeftEngineSlider");
+                rt.SetAnchor(System.Numerics.Vector2.Zero);
+                rt.Pivot = System.Numerics.Vector2.Zero;
+                rt.SizeDelta = new System.Numerics.Vector2(40, 600);
+                var slider = rt.GameObject.AddComponent<Slider>();
+                slider.MinValue = -3;
+                slider.MaxValue = 3;
+                slider.Direction = SliderDirection.BottomToTop;
+                rt.GameObject.AddComponent<engineSlider>();
+                found(slider);
+            },
+            started: true);
     }
 }

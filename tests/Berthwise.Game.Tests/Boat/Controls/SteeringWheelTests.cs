@@ -128,7 +128,7 @@ public class SteeringWheelTests
         var rig = Rig(image =>
         {
             var canvas = image.GameObject.Transform.Parent!.GameObject;
-            thruster = ControlsRig.Centred(canvas, "BowThruster", 100, 600, 120, 80).GameObject.AddComponent<Button>();
+            thruster = UiRig.Centred(canvas, "BowThruster", 100, 600, 120, 80).GameObject.AddComponent<Button>();
         });
         var wheel = rig.Wheel;
         rig.Host.InputMap.BindHold("Bow thruster", Key.Q, ControlTarget.Named("BowThruster"));
@@ -185,17 +185,19 @@ public class SteeringWheelTests
     private static WheelRig Rig(Action<Image>? extra = null)
     {
         steeringWheelExample? wheel = null;
-        var rig = new ControlsRig(canvas =>
-        {
-            var image = ControlsRig.Centred(canvas.GameObject, "SteeringWheel", 640, 500, 240, 240).GameObject.AddComponent<Image>();
-            extra?.Invoke(image);
-            wheel = canvas.GameObject.Scene.CreateObject("Wheel").AddComponent<steeringWheelExample>();
-            wheel.UI_Element = image;
-        });
+        var rig = new UiRig(
+            canvas =>
+            {
+                var image = UiRig.Centred(canvas.GameObject, "SteeringWheel", 640, 500, 240, 240).GameObject.AddComponent<Image>();
+                extra?.Invoke(image);
+                wheel = canvas.GameObject.Scene.CreateObject("Wheel").AddComponent<steeringWheelExample>();
+                wheel.UI_Element = image;
+            },
+            started: true);
         return new WheelRig(rig, wheel!);
     }
 
-    private sealed class WheelRig(ControlsRig rig, steeringWheelExample wheel)
+    private sealed class WheelRig(UiRig rig, steeringWheelExample wheel)
     {
         public steeringWheelExample Wheel { get; } = wheel;
 

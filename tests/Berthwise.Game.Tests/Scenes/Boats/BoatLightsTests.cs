@@ -1,5 +1,6 @@
 using Berthwise.Engine.Rendering;
 using Berthwise.Engine.UI;
+using Berthwise.Game.Headless;
 using Berthwise.Game.Localization;
 using Berthwise.Game.Records;
 using Berthwise.Game.Tests.Headless;
@@ -15,12 +16,12 @@ public class BoatLightsTests
     [InlineData(6, true)]  // Evening Arrival, at night
     public void The_boat_shows_its_side_lights_and_deck_lamp_only_at_night(int levelId, bool night)
     {
-        var level = new ComposedLevel(BoatIds.Motorboat, levelId).RunUntilSetUp();
+        using var level = ComposedLevel.Boot(BoatIds.Motorboat, levelId).RunUntilSetUp();
         Assert.Equal(night, level.Level.nightLevel);
 
-        var port = level.T.Host.Find("PortLight")!.GetComponent<MeshRenderer>()!.Material!.Emission;
-        var starboard = level.T.Host.Find("StarboardLight")!.GetComponent<MeshRenderer>()!.Material!.Emission;
-        var lamp = level.T.Host.Find("DeckLamp")!.GetComponent<Light>()!;
+        var port = level.Host.Find("PortLight")!.GetComponent<MeshRenderer>()!.Material!.Emission;
+        var starboard = level.Host.Find("StarboardLight")!.GetComponent<MeshRenderer>()!.Material!.Emission;
+        var lamp = level.Host.Find("DeckLamp")!.GetComponent<Light>()!;
         if (night)
         {
             Assert.True(port.R > 1f && port.G < 0.3f, $"port light {port}");

@@ -1,10 +1,12 @@
 using System.Numerics;
+using Berthwise.Engine.Hosting;
 using Berthwise.Engine.Objects;
 using Berthwise.Engine.Physics;
 using Berthwise.Engine.Rendering;
 using Berthwise.Engine.UI;
 using Berthwise.Game.Boat;
 using Berthwise.Game.Cameras;
+using Berthwise.Game.Headless;
 using Berthwise.Game.Level;
 using Berthwise.Game.Localization;
 using Berthwise.Game.Records;
@@ -12,7 +14,6 @@ using Berthwise.Game.SceneTable;
 using Berthwise.Game.Scenes;
 using Berthwise.Game.Scenes.Boats;
 using Berthwise.Game.Tests.Boat;
-using Berthwise.Game.Tests.Support;
 
 namespace Berthwise.Game.Tests.Scenes.Boats;
 
@@ -29,7 +30,7 @@ public class BoatScenesTests
         var host = game.Host;
         var root = boat.GameObject;
 
-        Assert.Contains("Boat " + GameScenes.BoatNames[boatId], game.OpenScenes);
+        Assert.Contains("Boat " + GameScenes.BoatNames[boatId], game.OpenSceneNames);
         Assert.Equal("Player", root.Tag);
         Assert.Same(root, host.Find(BoatScene.RootName));
         Assert.NotNull(root.GetComponent<Rigidbody>());
@@ -191,7 +192,7 @@ public class BoatScenesTests
         Assert.True(cameras.goalCamPressed);
     }
 
-    private static void RunUntilArrived(GameTestHost game, PlayerCameraManager cameras)
+    private static void RunUntilArrived(HeadlessHost game, PlayerCameraManager cameras)
     {
         for (int frames = 0; cameras.target is not null; frames++)
         {
@@ -202,25 +203,14 @@ public class BoatScenesTests
         game.Frame();
     }
 
-    private static (GameTestHost Game, BoatMovementV2 Boat) Level(int boatId)
+    private static (HeadlessHost Game, BoatMovementV2 Boat) Level(int boatId)
     {
-        var game = new GameTestHost();
+        var game = GameHeadless.Create();
         BerthwiseGame.BootIntoLevel(game.Host, boatId, 1);
         game.RunUntilSettled(200);
         game.Frames(60);
         var boat = game.Host.FindObjectOfType<BoatMovementV2>();
         Assert.NotNull(boat);
         return (game, boat);
-    }
-}
-
-internal static class GameTestHostFrames
-{
-    public static void Frames(this GameTestHost game, int count)
-    {
-        for (int i = 0; i < count; i++)
-        {
-            game.Frame();
-        }
     }
 }

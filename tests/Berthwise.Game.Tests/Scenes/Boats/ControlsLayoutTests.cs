@@ -1,5 +1,6 @@
 using Berthwise.Engine.Objects;
 using Berthwise.Engine.UI;
+using Berthwise.Game.Headless;
 using Berthwise.Game.Localization;
 using Berthwise.Game.Records;
 using Berthwise.Game.Tests.Headless;
@@ -26,10 +27,10 @@ public class ControlsLayoutTests
     [MemberData(nameof(BoatsAndScreens))]
     public void No_control_covers_another_in_either_mode(int boat, int width, int height)
     {
-        var level = new ComposedLevel(boat, 1);
-        level.T.Host.Screen.SetSize(width, height);
+        using var level = ComposedLevel.Boot(boat, 1);
+        level.Host.Screen.SetSize(width, height);
         level.RunUntilSetUp();
-        level.T.Host.Find("StartGame")!.GetComponent<Button>()!.PerformClick();
+        level.Host.Find("StartGame")!.GetComponent<Button>()!.PerformClick();
         level.Run(0.5);
 
         // The wind and current dials of the levels that have them must find room too.
@@ -41,7 +42,7 @@ public class ControlsLayoutTests
 
         AssertApart(level, "first mode");
 
-        if (level.T.Host.Find("DrivingModeButton") is { } mode)
+        if (level.Host.Find("DrivingModeButton") is { } mode)
         {
             mode.GetComponent<Button>()!.PerformClick();
             level.Run(0.1);
@@ -59,7 +60,7 @@ public class ControlsLayoutTests
         // A control's own parts (a slider's handle, a wheel's picture) lie inside it.
         controls.RemoveAll(c => controls.Any(other => other != c && c.Transform.IsChildOf(other.Transform)));
         Assert.True(controls.Count >= 6, $"only {controls.Count} controls found: {string.Join(", ", controls.Select(c => c.Name))}");
-        var screen = new Rect(0, 0, level.T.Host.Screen.Width, level.T.Host.Screen.Height);
+        var screen = new Rect(0, 0, level.Host.Screen.Width, level.Host.Screen.Height);
         foreach (var c in controls)
         {
             var r = Rect(c);

@@ -1,14 +1,15 @@
 using System.Numerics;
+using Berthwise.Engine.Hosting;
 using Berthwise.Engine.Rendering;
 using Berthwise.Engine.Scenes;
 using Berthwise.Engine.UI;
+using Berthwise.Game.Headless;
 using Berthwise.Game.Scenes.Harbour;
 using Berthwise.Game.Scenes.Maps.Anchorage;
 using Berthwise.Game.Scenes.Maps.CommercialPort;
 using Berthwise.Game.Scenes.Maps.Marina;
 using Berthwise.Game.Scenes.Maps.OldHarbour;
 using Berthwise.Game.Tests.Scenes.Maps;
-using Berthwise.Game.Tests.Support;
 
 namespace Berthwise.Game.Tests.Scenes.Harbour;
 
@@ -17,9 +18,9 @@ public class HarbourKitTests
     private const int KitScene = 90;
 
     /// <summary>Loads a scene made by <paramref name="build"/> and runs two frames.</summary>
-    private static (GameTestHost T, Scene Scene) Load(SceneBuilder build)
+    private static (HeadlessHost T, Scene Scene) Load(SceneBuilder build)
     {
-        var t = new GameTestHost();
+        var t = GameHeadless.Create();
         t.Host.Scenes.Registry.Register(KitScene, "Kit", build);
         t.Host.Scenes.LoadSceneAsync(KitScene);
         t.Frame();

@@ -28,7 +28,7 @@ public class LevelCanvasTests
     public void Every_part_of_the_level_interface_lies_on_the_screen_with_readable_text(int width, int height, float match, int referenceHeight)
     {
         using var rig = new LevelRig(BoatIds.Yacht, 4) { CanvasReference = new Vector2(referenceHeight * 16f / 9f, referenceHeight) }.Open();
-        rig.T.Host.Screen.SetSize(width, height);
+        rig.Headless.Host.Screen.SetSize(width, height);
         rig.Ui.Canvas.GetComponent<CanvasScaler>()!.MatchWidthOrHeight = match;
         var screen = new Rect(0, 0, width, height);
         float scale = rig.Ui.Canvas.GetComponent<Canvas>()!.ScaleFactor;
@@ -53,7 +53,7 @@ public class LevelCanvasTests
     public void The_play_read_outs_timers_and_pause_button_do_not_cover_each_other(int width, int height, float match)
     {
         using var rig = new LevelRig(BoatIds.Yacht, 4).Open();
-        rig.T.Host.Screen.SetSize(width, height);
+        rig.Headless.Host.Screen.SetSize(width, height);
         rig.Ui.Canvas.GetComponent<CanvasScaler>()!.MatchWidthOrHeight = match;
         var parts = new[] { rig.Ui.InGameData, rig.Ui.CentralBerthingTimer, rig.Ui.BasicBerthingTimer, rig.Ui.PauseButton.GameObject }
             .Select(o => (o.Name, Rect: o.GetComponent<RectTransform>()!.ScreenRect)).ToArray();
@@ -81,7 +81,7 @@ public class LevelCanvasTests
         rig.Open();
         rig.StartPlay();
         rig.Ui.PauseMenu.PauseGame();
-        rig.T.Frame();
+        rig.Headless.Frame();
 
         var localized = rig.Ui.Canvas.GetComponentsInChildren<GetLocalizedText>(includeInactive: true);
         Assert.NotEmpty(localized);
@@ -102,9 +102,9 @@ public class LevelCanvasTests
     public void Building_the_interface_twice_on_one_host_binds_each_shortcut_once()
     {
         using var rig = new LevelRig(BoatIds.Yacht, 4).Open();
-        Berthwise.Game.Scenes.Level.LevelCanvas.Build(rig.T.Host.Scenes.OpenScenes[0].CreateObject("Second canvas"));
+        Berthwise.Game.Scenes.Level.LevelCanvas.Build(rig.Headless.Host.Scenes.OpenScenes[0].CreateObject("Second canvas"));
 
-        Assert.Equal(1, rig.T.Host.InputMap.Bindings.Count(b => b.Name == "Pause"));
+        Assert.Equal(1, rig.Headless.Host.InputMap.Bindings.Count(b => b.Name == "Pause"));
     }
 
     private sealed class Restore(Action restore) : IDisposable

@@ -1,7 +1,9 @@
 using System.Numerics;
+using Berthwise.Engine.Hosting;
 using Berthwise.Engine.Objects;
 using Berthwise.Engine.Physics;
 using Berthwise.Engine.Scenes;
+using Berthwise.Game.Headless;
 using Berthwise.Game.Level;
 using Berthwise.Game.Localization;
 using Berthwise.Game.Records;
@@ -12,26 +14,24 @@ using Berthwise.Game.Scenes.Maps.CommercialPort;
 using Berthwise.Game.Scenes.Maps.Marina;
 using Berthwise.Game.Scenes.Maps.OldHarbour;
 using Berthwise.Game.Tests.Scenes.Harbour;
-using Berthwise.Game.Tests.Support;
 
 namespace Berthwise.Game.Tests.Scenes.Maps;
 
-/// <summary>A map scene loaded on its own into the headless game host, a few frames run.</summary>
+/// <summary>A map scene loaded on its own into the headless game, a few frames run.</summary>
 internal sealed class LoadedMap
 {
-
     public LoadedMap(int buildIndex, int frames = 5)
     {
-        T = new GameTestHost();
+        Headless = GameHeadless.Create();
         // Opened on its own the map is no level. As the loader would, the language is loaded
         // and a level on this map is handed over for the level controller to look up; the
         // controller is then switched off before its first frame, so the map stays as authored.
-        GlobalData.Preferences = T.Prefs;
+        GlobalData.Preferences = Headless.Preferences;
         GlobalData.UpdateLanguage();
         var level = GameRecords.Default.motorboatLevelData.First(l => l.selectedLevel == buildIndex - SceneIndex.FirstMap && l.levelID > 0);
-        T.Prefs.SetInt(PrefKeys.BoatSelectedForLevel, BoatIds.Motorboat);
-        T.Prefs.SetInt(PrefKeys.SelectedLevelID, level.levelID);
-        T.Host.Scenes.LoadSceneAsync(buildIndex).Completed += op =>
+        Headless.Preferences.SetInt(PrefKeys.BoatSelectedForLevel, BoatIds.Motorboat);
+        Headless.Preferences.SetInt(PrefKeys.SelectedLevelID, level.levelID);
+        Headless.Host.Scenes.LoadSceneAsync(buildIndex).Completed += op =>
         {
             foreach (var controller in op.Scene!.AllObjects(includeInactive: true).Select(o => o.GetComponent<StartScreen>()).OfType<StartScreen>())
             {
@@ -40,17 +40,17 @@ internal sealed class LoadedMap
         };
         for (int i = 0; i < frames; i++)
         {
-            T.Frame();
+            Headless.Frame();
         }
 
-        Scene = T.Host.Scenes.GetSceneByBuildIndex(buildIndex) ?? throw new InvalidOperationException($"Scene {buildIndex} did not load.");
+        Scene = Headless.Host.Scenes.GetSceneByBuildIndex(buildIndex) ?? throw new InvalidOperationException($"Scene {buildIndex} did not load.");
     }
 
-    public GameTestHost T { get; }
+    public HeadlessHost Headless { get; }
 
     public Scene Scene { get; }
 
-    public GameObject Find(string name) => T.Host.Find(name) ?? throw new Xunit.Sdk.XunitException($"No active object \"{name}\" in {Scene}.");
+    public GameObject Find(string name) => Headless.Host.Find(name) ?? throw new Xunit.Sdk.XunitException($"No active object \"{name}\" in {Scene}.");
 
     /// <summary>Every solid a boat can hit: enabled static colliders that are no triggers, on active objects.</summary>
     public List<Footprint> Solids() =>

@@ -59,9 +59,8 @@ public class MapObjectsTests(FourMaps maps) : IClassFixture<FourMaps>
     [InlineData(3)]
     public void Each_map_loads_by_its_build_index_and_runs_frames_without_errors(int map)
     {
-        var sink = new RecordingLogSink();
-        using var _ = DevLog.Use(sink);
         var loaded = new LoadedMap(SceneIndex.FirstMap + map, frames: 60);
+        var sink = loaded.Headless.Log;
 
         Assert.Equal("Map " + GameScenes.MapNames[map], loaded.Scene.Name);
         Assert.True(loaded.Scene.IsRunning);
