@@ -14,7 +14,7 @@ public abstract class AnimatedProperty
     /// <summary>The object's <see cref="Transform.LocalPosition"/>.</summary>
     public static readonly AnimatedProperty<Vector3> LocalPosition = new(
         "local position",
-        "a transform",
+        "transform",
         static go => go.Transform,
         static t => ToVector4(((Transform)t).LocalPosition),
         static (t, v) => ((Transform)t).LocalPosition = new Vector3(v.X, v.Y, v.Z),
@@ -27,7 +27,7 @@ public abstract class AnimatedProperty
     /// </summary>
     public static readonly AnimatedProperty<Vector3> LocalRotation = new(
         "local rotation",
-        "a transform",
+        "transform",
         static go => go.Transform,
         static t => ToVector4(((Transform)t).LocalRotation),
         static (t, v) => ((Transform)t).LocalRotation = Quaternion.Normalize(new Quaternion(v.X, v.Y, v.Z, v.W)),
@@ -39,7 +39,7 @@ public abstract class AnimatedProperty
     /// <summary>The object's <see cref="Transform.LocalScale"/>.</summary>
     public static readonly AnimatedProperty<Vector3> LocalScale = new(
         "local scale",
-        "a transform",
+        "transform",
         static go => go.Transform,
         static t => ToVector4(((Transform)t).LocalScale),
         static (t, v) => ((Transform)t).LocalScale = new Vector3(v.X, v.Y, v.Z),
@@ -48,7 +48,7 @@ public abstract class AnimatedProperty
     /// <summary>An interface object's <see cref="RectTransform.AnchoredPosition"/>, canvas units.</summary>
     public static readonly AnimatedProperty<Vector2> AnchoredPosition = new(
         "anchored position",
-        "a rect transform",
+        "rect transform",
         static go => go.GetComponent<RectTransform>(),
         static t => ToVector4(((RectTransform)t).AnchoredPosition),
         static (t, v) => ((RectTransform)t).AnchoredPosition = new Vector2(v.X, v.Y),
@@ -57,7 +57,7 @@ public abstract class AnimatedProperty
     /// <summary>An interface object's size: its <see cref="RectTransform.SizeDelta"/> (the whole size when its anchors meet).</summary>
     public static readonly AnimatedProperty<Vector2> Size = new(
         "size",
-        "a rect transform",
+        "rect transform",
         static go => go.GetComponent<RectTransform>(),
         static t => ToVector4(((RectTransform)t).SizeDelta),
         static (t, v) => ((RectTransform)t).SizeDelta = new Vector2(v.X, v.Y),
@@ -66,7 +66,7 @@ public abstract class AnimatedProperty
     /// <summary>The whole colour, alpha included, of the object's interface graphic (image, text label) or, without one, of its 3D text.</summary>
     public static readonly AnimatedProperty<Color> Color = new(
         "colour",
-        "an image, a text label or a 3D text",
+        "image, text label or 3D text",
         ColourTarget,
         static t => ToVector4(ReadColour(t)),
         static (t, v) => WriteColour(t, new UI.Color(v.X, v.Y, v.Z, v.W)),
@@ -75,7 +75,7 @@ public abstract class AnimatedProperty
     /// <summary>Only the alpha of the colour <see cref="Color"/> names; written after a colour of the same object, so it wins.</summary>
     public static readonly AnimatedProperty<float> Alpha = new(
         "alpha",
-        "an image, a text label or a 3D text",
+        "image, text label or 3D text",
         ColourTarget,
         static t => new Vector4(ReadColour(t).A, 0f, 0f, 0f),
         static (t, v) => WriteColour(t, ReadColour(t) with { A = v.X }),
@@ -90,7 +90,7 @@ public abstract class AnimatedProperty
     /// <summary>A name for logs ("anchored position").</summary>
     public string Name { get; }
 
-    /// <summary>What the object must carry, for logs ("a rect transform").</summary>
+    /// <summary>What the object must carry, for logs ("rect transform").</summary>
     internal string Needs { get; }
 
     /// <summary>Where an alpha is written after a colour: properties are applied in this order.</summary>
