@@ -1,3 +1,4 @@
+using Berthwise.Engine.Animation;
 using Berthwise.Engine.Audio;
 using Berthwise.Engine.Files;
 using Berthwise.Engine.Input;
@@ -20,6 +21,7 @@ namespace Berthwise.Engine.Hosting;
 /// <item>physics ticks while accumulated game time allows: behaviours' physics ticks, then the simulation;</item>
 /// <item>behaviours that became live start, then every frame tick;</item>
 /// <item>timed sequences whose waits are over resume;</item>
+/// <item>animators are evaluated (<see cref="Animation"/>): parameters set by this frame's ticks and sequences act now, late ticks see the animated pose, and next frame's ticks read the states reached here;</item>
 /// <item>late ticks; destructions asked for during the frame; immediate scene loads; preferences saved if changed.</item>
 /// </list>
 /// Everything runs on the thread that calls <see cref="Step"/>.
@@ -37,6 +39,7 @@ public sealed class GameHost : IDisposable
         Time = new GameTime();
         Lifecycle = new Lifecycle(this);
         Routines = new RoutineScheduler(Time, ReportBehaviourException);
+        Animation = new AnimationService(ReportBehaviourException);
         Scenes = new SceneManager(this, registry);
         Rendering = new RenderingService(() => Scenes.OpenScenes);
         _lastClock = Clock.Seconds;
@@ -57,6 +60,9 @@ public sealed class GameHost : IDisposable
     public RoutineScheduler Routines { get; }
 
     public Lifecycle Lifecycle { get; }
+
+    /// <summary>The live animators, evaluated once per frame after the timed sequences resume.</summary>
+    public AnimationService Animation { get; }
 
     /// <summary>The keyboard of this frame; the input step fills it.</summary>
     public Keyboard Keyboard { get; } = new();
@@ -122,6 +128,7 @@ public sealed class GameHost : IDisposable
         Lifecycle.RunPendingStarts();
         Lifecycle.FrameTick();
         Routines.ResumeDue();
+        Animation.Evaluate(Time);
         Lifecycle.LateTick();
 
         Lifecycle.EndFrame();
