@@ -39,6 +39,13 @@ public sealed class GameWindow
             return false;
         }
 
+        // The window library keeps its window flags across windows, so a hidden off-screen
+        // window opened earlier in the same process would leave this one hidden too.
+        if (Raylib.IsWindowState(ConfigFlags.HiddenWindow))
+        {
+            Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+        }
+
         // Escape belongs to the game (it restarts a scene), not to closing the window.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(320, 180);
