@@ -7,14 +7,15 @@ using Berthwise.Engine.Timing;
 using Berthwise.Game;
 using Berthwise.Game.Level;
 using Berthwise.Game.Localization;
+using Berthwise.Game.Records;
 
 namespace Berthwise.Desktop.World;
 
 /// <summary>
 /// A level as the game composes it (through the loader: the map scene and the boat scene),
-/// on a manual clock with in-memory preferences, brought to the start of play: the start
-/// button pressed and the player camera behind the boat. For the render bench, the windowed
-/// tests and screenshots of the harbours. Resets the game's process-wide flags, so only one
+/// on a manual clock with in-memory preferences, brought to the start of play (the start
+/// button pressed and the player camera behind the boat) or left at the start panel. For the
+/// render bench, the windowed tests and screenshots of the harbours. Resets the game's process-wide flags, so only one
 /// lives at a time.
 /// </summary>
 public sealed class ComposedLevel : IDisposable
@@ -46,17 +47,27 @@ public sealed class ComposedLevel : IDisposable
 
     /// <summary>
     /// Composes level <paramref name="levelId"/> of boat <paramref name="boatId"/> and runs
-    /// <paramref name="playSeconds"/> of play after the start button; null with a reason when
-    /// the level does not come up within a minute of game time.
+    /// <paramref name="playSeconds"/> of play after the start button (of the start panel, when
+    /// <paramref name="pressStart"/> is false); null with a reason when the level does not come
+    /// up within a minute of game time. <paramref name="language"/> is the stored language
+    /// code (unset: the system language decides); <paramref name="data"/> holds the progress
+    /// file (by default a folder shared by every composed level).
     /// </summary>
-    public static ComposedLevel? Open(int boatId, int levelId, out string? problem, double playSeconds = 1.0)
+    public static ComposedLevel? Open(
+        int boatId, int levelId, out string? problem, double playSeconds = 1.0, int? language = null, bool pressStart = true, DataFolder? data = null)
     {
         levelLoader.ResetProcessState();
         GlobalData.ResetProcessState();
         StartScreen.ResetProcessState();
         var clock = new ManualClock();
-        var data = new DataFolder(Path.Combine(Path.GetTempPath(), "berthwise-composed-level"));
-        var host = BerthwiseGame.CreateHost(clock, data, new MemoryPreferenceStore());
+        data ??= new DataFolder(Path.Combine(Path.GetTempPath(), "berthwise-composed-level"));
+        var preferences = new MemoryPreferenceStore();
+        if (language is int code)
+        {
+            preferences.SetInt(PrefKeys.Language, code);
+        }
+
+        var host = BerthwiseGame.CreateHost(clock, data, preferences);
         BerthwiseGame.BootIntoLevel(host, boatId, levelId);
 
         StartScreen? controller = null;
@@ -73,7 +84,11 @@ public sealed class ComposedLevel : IDisposable
             return null;
         }
 
-        controller.onGameStart();
+        if (pressStart)
+        {
+            controller.onGameStart();
+        }
+
         var level = new ComposedLevel(host, clock, controller);
         level.Run(playSeconds);
         problem = null;
