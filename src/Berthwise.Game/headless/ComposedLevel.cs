@@ -65,13 +65,21 @@ public sealed class ComposedLevel : IDisposable
     public static ComposedLevel Boot(int boatId, int levelId, bool rethrow = true, RecordingLogSink? log = null) => new(boatId, levelId, rethrow, log);
 
     /// <summary>
-    /// Composes the level, presses start and runs <paramref name="playSeconds"/> of play; null
+    /// Composes the level, presses start (unless <paramref name="pressStart"/> is false: the
+    /// level then waits at its start panel) and runs <paramref name="playSeconds"/> more; null
     /// with a reason when the level does not set up within a minute of game time. Faults are
-    /// logged as in the program, in <paramref name="log"/> when given.
+    /// logged as in the program, in <paramref name="log"/> when given. <paramref name="language"/>
+    /// is the stored language code (unset: the system language decides).
     /// </summary>
-    public static ComposedLevel? Open(int boatId, int levelId, out string? problem, double playSeconds = 1.0, RecordingLogSink? log = null)
+    public static ComposedLevel? Open(
+        int boatId, int levelId, out string? problem, double playSeconds = 1.0, RecordingLogSink? log = null, int? language = null, bool pressStart = true)
     {
         var level = Boot(boatId, levelId, rethrow: false, log);
+        if (language is int code)
+        {
+            level.Headless.Preferences.SetInt(PrefKeys.Language, code);
+        }
+
         for (int frame = 0; frame < 3600 && level.Controller is not { IsSetUp: true }; frame++)
         {
             level.Step();
@@ -85,7 +93,11 @@ public sealed class ComposedLevel : IDisposable
         }
 
         level.FindBoat();
-        controller.onGameStart();
+        if (pressStart)
+        {
+            controller.onGameStart();
+        }
+
         level.Run(playSeconds);
         problem = null;
         return level;

@@ -52,6 +52,19 @@ public static class SceneTextKeys
     public const string PracticeWelcomeText = "PRACTICE_WELCOME_TEXT";
     public const string Wind = "HUD_WIND";
     public const string Current = "HUD_CURRENT";
+
+    // Boat controls: the camera view buttons and the thruster buttons
+    public const string CameraTop = "CAMERA_TOP";
+    public const string CameraBack = "CAMERA_BACK";
+    public const string CameraLeft = "CAMERA_LEFT";
+    public const string CameraRight = "CAMERA_RIGHT";
+    public const string CameraFront = "CAMERA_FRONT";
+    public const string CameraGoal = "CAMERA_GOAL";
+    public const string ThrusterBowPort = "THRUSTER_BOW_PORT";
+    public const string ThrusterBowStarboard = "THRUSTER_BOW_STARBOARD";
+    public const string ThrusterSternPort = "THRUSTER_STERN_PORT";
+    public const string ThrusterSternStarboard = "THRUSTER_STERN_STARBOARD";
+
     public const string EndRestart = "END_PANEL_RESTART";
     public const string EndNextLevel = "END_PANEL_NEXT_LEVEL";
     public const string EndMainMenu = "END_PANEL_MAIN_MENU";
@@ -131,6 +144,8 @@ public static class SceneTextKeys
         StartGame, StartDifficulty, StartObjectives,
         ObjectiveBerth, ObjectiveNoCrash, ObjectiveTime, ObjectiveNavigationNoCrash, ObjectiveNavigationTime,
         PracticeWelcomeTitle, PracticeWelcomeText, Wind, Current,
+        CameraTop, CameraBack, CameraLeft, CameraRight, CameraFront, CameraGoal,
+        ThrusterBowPort, ThrusterBowStarboard, ThrusterSternPort, ThrusterSternStarboard,
         EndRestart, EndNextLevel, EndMainMenu, EndLastTime,
         PauseTitle, PauseResume, PauseRestart, PauseMainMenu, PauseQuit,
         PauseBestToday, PauseBestWeek, PauseBestLifetime, PauseThisUser, PauseShortcuts,

@@ -28,13 +28,43 @@ public class LanguageFilesTests
     {
         foreach (var (key, text) in Load(code))
         {
-            // The game's font covers code points 32..255; a carriage return would show in the text.
-            Assert.True(text.All(c => c == '\n' || c is >= ' ' and <= '~' || c is >= '\u00A0' and <= '\u00FF'), $"{key}: {text}");
+            // A carriage return or tab would show in the text (the desktop tests check that the
+            // font holds every other character).
+            Assert.True(text.All(c => c == '\n' || !char.IsControl(c)), $"{key}: {text}");
 
             // Texts that the code joins to others (e.g. "Speed: " + knots) keep their blanks.
             var english = English.Value[key];
             Assert.True(char.IsWhiteSpace(english[^1]) == char.IsWhiteSpace(text[^1]), $"{key}: '{text}'");
             Assert.True(char.IsWhiteSpace(english[0]) == char.IsWhiteSpace(text[0]), $"{key}: '{text}'");
+        }
+    }
+
+    // Typography the font supports and a native reader expects: an ellipsis character rather
+    // than three dots everywhere; in French and Italian the typographic apostrophe, and in
+    // French a no-break space before : ; ! ? (so a line never starts with one of them).
+    [Theory]
+    [InlineData(Languages.English, false, false)]
+    [InlineData(Languages.Spanish, true, false)]
+    [InlineData(Languages.Italian, true, false)]
+    [InlineData(Languages.Portuguese, true, false)]
+    [InlineData(Languages.French, true, true)]
+    public void TextsUseTheTypographyOfTheirLanguage(int code, bool typographicApostrophes, bool spacedPunctuation)
+    {
+        foreach (var (key, text) in Load(code))
+        {
+            Assert.False(text.Contains("...", StringComparison.Ordinal), $"{key}: three dots instead of an ellipsis: {text}");
+            Assert.False(text.Contains("  ", StringComparison.Ordinal), $"{key}: two spaces: {text}");
+            Assert.False(typographicApostrophes && text.Contains('\''), $"{key}: a straight apostrophe: {text}");
+            if (spacedPunctuation)
+            {
+                for (int i = 0; i < text.Length; i++)
+                {
+                    if (text[i] is ':' or ';' or '!' or '?')
+                    {
+                        Assert.True(i > 0 && text[i - 1] == '\u00A0', $"{key}: '{text[i]}' at {i} without a no-break space before it: {text}");
+                    }
+                }
+            }
         }
     }
 

@@ -46,8 +46,8 @@ public class LocalizedSceneTests : LocalizationState
             localized.UpdateText();
 
         Assert.Equal("Reprendre", hidden.Text);
-        Assert.Equal("Temps d'amarrage :", Label(scene, TextKeys.BerthingTime).Text);
-        Assert.Equal("Vitesse : ", GlobalData.GetText(TextKeys.Speed, TextKeys.SpeedDefault));
+        Assert.Equal("Temps d’amarrage\u00A0:", Label(scene, TextKeys.BerthingTime).Text);
+        Assert.Equal("Vitesse\u00A0: ", GlobalData.GetText(TextKeys.Speed, TextKeys.SpeedDefault));
     }
 
     /// <summary>Labels first, the loader last: its creation callback still runs before any label looks its text up.</summary>

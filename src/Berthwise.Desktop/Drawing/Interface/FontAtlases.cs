@@ -26,6 +26,8 @@ public sealed class FontAtlases : IDisposable
     /// <summary>Atlases kept between frames; the least recently used beyond this are unloaded.</summary>
     public const int KeptAtlases = 24;
 
+    private const char NoBreakSpace = '\u00A0';
+
     private readonly Dictionary<int, Entry> _atlases = new();
     private readonly int[] _codepoints;
     private readonly string? _path;
@@ -78,7 +80,7 @@ public sealed class FontAtlases : IDisposable
     public Vector2 Measure(string text, float pixels)
     {
         var (font, spacing) = FontFor(pixels);
-        return Raylib.MeasureTextEx(font, text, pixels, spacing);
+        return Raylib.MeasureTextEx(font, Shown(text), pixels, spacing);
     }
 
     /// <summary>Draws one line with its top-left corner at <paramref name="position"/>, turned <paramref name="degrees"/> clockwise about <paramref name="pivot"/>.</summary>
@@ -88,11 +90,11 @@ public sealed class FontAtlases : IDisposable
         if (MathF.Abs(degrees) < 0.01f)
         {
             // Whole pixels: the glyphs of an atlas of this very size then land one texel per pixel.
-            Raylib.DrawTextEx(font, text, new Vector2(MathF.Round(position.X), MathF.Round(position.Y)), pixels, spacing, colour);
+            Raylib.DrawTextEx(font, Shown(text), new Vector2(MathF.Round(position.X), MathF.Round(position.Y)), pixels, spacing, colour);
             return;
         }
 
-        Raylib.DrawTextPro(font, text, pivot, pivot - position, degrees, pixels, spacing, colour);
+        Raylib.DrawTextPro(font, Shown(text), pivot, pivot - position, degrees, pixels, spacing, colour);
     }
 
     public void Dispose()
@@ -110,6 +112,13 @@ public sealed class FontAtlases : IDisposable
 
         _atlases.Clear();
     }
+
+    /// <summary>
+    /// The text as the font library is given it. It loads the no-break space (French puts one
+    /// before : ; ! ?) with no advance, so that is drawn as a space; the layout has already
+    /// kept the words on either side of it on one line.
+    /// </summary>
+    private static string Shown(string text) => text.Contains(NoBreakSpace, StringComparison.Ordinal) ? text.Replace(NoBreakSpace, ' ') : text;
 
     private (Font Font, float Spacing) FontFor(float pixels)
     {

@@ -9,18 +9,62 @@ namespace Berthwise.Desktop.Drawing.Interface;
 // Text: labels, and the captions the drawer writes itself.
 public sealed partial class UiDrawer
 {
+    // Where the layout breaks lines between words (tabs read as spaces).
+    private static readonly char[] WordBreaks = [' ', '\t', '\n'];
+
     private readonly ConditionalWeakTable<TextLabel, LaidOut> _layouts = new();
 
     private void DrawLabel(TextLabel label, UiFrame frame)
     {
-        float pixels = label.FontSize * frame.Scale.Y;
-        if (pixels < FontAtlases.SmallestSize || label.Color.A <= 0f || label.Text.Length == 0)
+        if (label.Color.A <= 0f || LayOut(label, frame) is not { } laid)
         {
             return;
         }
 
-        var box = frame.PixelSize;
-        float? wrap = label.WordWrap ? box.X : null;
+        DrawBlock(laid.Block, frame, frame.Local, label.Alignment, laid.Key.Pixels, label.Color);
+    }
+
+    /// <summary>
+    /// How <paramref name="label"/>'s text lies in its box, laid out exactly as it is drawn (the
+    /// open window's font, the label's pixel size and wrapping, the current screen); null when
+    /// the label draws no text (none, or smaller than <see cref="FontAtlases.SmallestSize"/>).
+    /// Works on hidden labels too. Needs an open window.
+    /// </summary>
+    public LabelFit? Fit(TextLabel label)
+    {
+        if (label.GetComponent<RectTransform>() is not { } rt)
+        {
+            return null;
+        }
+
+        var frame = UiFrame.Of(rt);
+        if (LayOut(label, frame) is not { } laid)
+        {
+            return null;
+        }
+
+        float pixels = laid.Key.Pixels;
+        float widest = 0f;
+        foreach (var run in RichText.Parse(label.Text, label.RichText))
+        {
+            foreach (var word in run.Text.Split(WordBreaks, StringSplitOptions.RemoveEmptyEntries))
+            {
+                widest = MathF.Max(widest, _fonts.Measure(word.Replace("\r", string.Empty, StringComparison.Ordinal), pixels).X);
+            }
+        }
+
+        return new LabelFit(label.Text, laid.Block, frame.PixelSize, pixels, widest);
+    }
+
+    private LaidOut? LayOut(TextLabel label, UiFrame frame)
+    {
+        float pixels = label.FontSize * frame.Scale.Y;
+        if (pixels < FontAtlases.SmallestSize || label.Text.Length == 0)
+        {
+            return null;
+        }
+
+        float? wrap = label.WordWrap ? frame.PixelSize.X : null;
         var key = new LayoutKey(label.Text, label.RichText, FontAtlases.AtlasSizeFor(pixels), pixels, wrap);
         if (!_layouts.TryGetValue(label, out var laid) || laid.Key != key)
         {
@@ -28,7 +72,7 @@ public sealed partial class UiDrawer
             _layouts.AddOrUpdate(label, laid);
         }
 
-        DrawBlock(laid.Block, frame, frame.Local, label.Alignment, pixels, label.Color);
+        return laid;
     }
 
     /// <summary>One line of plain text in a rectangle of the frame's own units.</summary>

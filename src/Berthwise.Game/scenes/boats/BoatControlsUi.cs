@@ -4,6 +4,7 @@ using Berthwise.Engine.UI;
 using Berthwise.Game.Boat;
 using Berthwise.Game.Boat.Controls;
 using Berthwise.Game.Cameras;
+using Berthwise.Game.Localization;
 using Berthwise.Game.SceneTable;
 
 namespace Berthwise.Game.Scenes.Boats;
@@ -35,15 +36,15 @@ public sealed class BoatControlsUi
         _unit = canvas.LayoutUnit(1080f);
     }
 
-    /// <summary>The camera buttons by name, with the manager's operation each one calls.</summary>
-    public static readonly IReadOnlyList<(string Name, string Caption, Action<PlayerCameraManager> Operation)> CameraButtons =
+    /// <summary>The camera buttons by name, with their caption's text key and the manager's operation each one calls.</summary>
+    public static readonly IReadOnlyList<(string Name, string CaptionKey, Action<PlayerCameraManager> Operation)> CameraButtons =
     [
-        ("TopCamButton", "TOP", static m => m.changeToTopCam()),
-        ("BackCamButton", "BACK", static m => m.changeToBackCam()),
-        ("LeftCamButton", "LEFT", static m => m.changeToLeftCam()),
-        ("RightCamButton", "RIGHT", static m => m.changeToRightCam()),
-        ("FrontCamButton", "FRONT", static m => m.changeToFrontCam()),
-        ("GoalCamButton", "GOAL", static m => m.lookAtGoal()),
+        ("TopCamButton", SceneTextKeys.CameraTop, static m => m.changeToTopCam()),
+        ("BackCamButton", SceneTextKeys.CameraBack, static m => m.changeToBackCam()),
+        ("LeftCamButton", SceneTextKeys.CameraLeft, static m => m.changeToLeftCam()),
+        ("RightCamButton", SceneTextKeys.CameraRight, static m => m.changeToRightCam()),
+        ("FrontCamButton", SceneTextKeys.CameraFront, static m => m.changeToFrontCam()),
+        ("GoalCamButton", SceneTextKeys.CameraGoal, static m => m.lookAtGoal()),
     ];
 
     /// <summary>The two panels the level controller shows and hides.</summary>
@@ -72,8 +73,8 @@ public sealed class BoatControlsUi
         record.wheelControl = Wheel(panel);
         if (scheme == 4)
         {
-            ThrusterButton(panel, "FrontLeftThrusterButton", "« BOW", new Vector2(480f, -100f), _boat.frontLeftThrusterDown, _boat.frontLeftThrusterUp);
-            ThrusterButton(panel, "FrontRightThrusterButton", "BOW »", new Vector2(720f, -100f), _boat.frontRightThrusterDown, _boat.frontRightThrusterUp);
+            ThrusterButton(panel, "FrontLeftThrusterButton", SceneTextKeys.ThrusterBowPort, new Vector2(480f, -100f), _boat.frontLeftThrusterDown, _boat.frontLeftThrusterUp);
+            ThrusterButton(panel, "FrontRightThrusterButton", SceneTextKeys.ThrusterBowStarboard, new Vector2(720f, -100f), _boat.frontRightThrusterDown, _boat.frontRightThrusterUp);
         }
 
         return panel.GameObject;
@@ -97,10 +98,10 @@ public sealed class BoatControlsUi
         record.rightEngineControl = Lever(berthing, "RightEngineSlider", new Vector2(-120f, -60f), 1);
         record.leftEngineControlBerthing = record.leftEngineControl;
         record.rightEngineControlBerthing = record.rightEngineControl;
-        ThrusterButton(berthing, "FrontLeftThrusterButton", "« BOW", new Vector2(60f, -300f), _boat.frontLeftThrusterDown, _boat.frontLeftThrusterUp);
-        ThrusterButton(berthing, "FrontRightThrusterButton", "BOW »", new Vector2(300f, -300f), _boat.frontRightThrusterDown, _boat.frontRightThrusterUp);
-        ThrusterButton(berthing, "BackLeftThrusterButton", "« STERN", new Vector2(60f, -160f), _boat.backLeftThrusterDown, _boat.backLeftThrusterUp);
-        ThrusterButton(berthing, "BackRightThrusterButton", "STERN »", new Vector2(300f, -160f), _boat.backRightThrusterDown, _boat.backRightThrusterUp);
+        ThrusterButton(berthing, "FrontLeftThrusterButton", SceneTextKeys.ThrusterBowPort, new Vector2(60f, -300f), _boat.frontLeftThrusterDown, _boat.frontLeftThrusterUp);
+        ThrusterButton(berthing, "FrontRightThrusterButton", SceneTextKeys.ThrusterBowStarboard, new Vector2(300f, -300f), _boat.frontRightThrusterDown, _boat.frontRightThrusterUp);
+        ThrusterButton(berthing, "BackLeftThrusterButton", SceneTextKeys.ThrusterSternPort, new Vector2(60f, -160f), _boat.backLeftThrusterDown, _boat.backLeftThrusterUp);
+        ThrusterButton(berthing, "BackRightThrusterButton", SceneTextKeys.ThrusterSternStarboard, new Vector2(300f, -160f), _boat.backRightThrusterDown, _boat.backRightThrusterUp);
 
         var driving = panel.CreateStretchedUiChild(ObjectNames.DrivingControls);
         record.leftEngineControlDriving = Lever(driving, "LeftEngineSliderDriving", new Vector2(-320f, -60f), 0);
@@ -126,7 +127,7 @@ public sealed class BoatControlsUi
         var panel = canvas.CreateStretchedUiChild("CameraControls");
         for (int i = 0; i < CameraButtons.Count; i++)
         {
-            var (name, caption, operation) = CameraButtons[i];
+            var (name, captionKey, operation) = CameraButtons[i];
 
             // Two columns of three in the top-left corner, clear of the timer at the top and of
             // the wheel and thrusters below even on an ultrawide screen, where the canvas is
@@ -134,9 +135,7 @@ public sealed class BoatControlsUi
             var rt = Place(panel, name, TopLeft, new Vector2(40f + (i / 3 * 160f), 40f + (i % 3 * 80f)), new Vector2(140f, 64f));
             rt.GameObject.AddComponent<Image>().Color = ButtonColour;
             rt.GameObject.AddComponent<Button>().Click += () => operation(cameras);
-            var text = rt.CreateStretchedUiChild("Text").GameObject.AddComponent<TextLabel>();
-            text.Text = caption;
-            text.FontSize = 22f * _unit;
+            Caption(rt, captionKey, 22f);
         }
 
         return panel.GameObject;
@@ -179,16 +178,23 @@ public sealed class BoatControlsUi
         return indicator;
     }
 
-    private void ThrusterButton(RectTransform parent, string name, string caption, Vector2 position, Action down, Action up)
+    private void ThrusterButton(RectTransform parent, string name, string captionKey, Vector2 position, Action down, Action up)
     {
         var rt = Place(parent, name, BottomLeft, position, new Vector2(220f, 110f));
         rt.GameObject.AddComponent<Image>().Color = ButtonColour;
         var button = rt.GameObject.AddComponent<Button>();
         button.Pressed += down;
         button.Released += up;
-        var text = rt.CreateStretchedUiChild("Text").GameObject.AddComponent<TextLabel>();
-        text.Text = caption;
-        text.FontSize = 26f * _unit;
+
+        Caption(rt, captionKey, 26f);
+    }
+
+    /// <summary>A button's caption: the label's object is named by its text key and shows that entry of the text table.</summary>
+    private void Caption(RectTransform button, string key, float fontSize)
+    {
+        var caption = button.CreateStretchedUiChild(key).GameObject;
+        caption.AddComponent<TextLabel>().FontSize = fontSize * _unit;
+        caption.AddComponent<GetLocalizedText>();
     }
 
     /// <summary>A child anchored at one corner of its parent, in units of the 1920 × 1080 layout.</summary>

@@ -16,29 +16,36 @@ public sealed partial class LevelCanvas
 {
     private static readonly Vector2 PauseButtonSize = new(300f, 64f);
 
+    // The three best-time boxes side by side and the player's row under them.
+    private const float BestBoxWidth = 180f;
+    private const float BestBoxSpacing = 190f;
+    private const float BestRowWidth = (2f * BestBoxSpacing) + BestBoxWidth;
+
     private void BuildPauseMenu()
     {
         var menu = Fill(Canvas, ObjectNames.PauseMenu).GameObject;
         var background = Box(Fill(menu, "Background"), new Color(0f, 0f, 0f, 0.6f));
         background.Enabled = false;
 
+        // The title sits below the timer display at the top (the basic one ends at 72).
         var titleGroup = Fill(menu, "Title").GameObject;
-        Localized(titleGroup, SceneTextKeys.PauseTitle, Centre, new(0f, -280f), new(600f, 60f), 44f);
-        var bestToday = BestBox(titleGroup, "BestToday", SceneTextKeys.PauseBestToday, -200f);
+        Localized(titleGroup, SceneTextKeys.PauseTitle, Centre, new(0f, -258f), new(500f, 52f), 40f);
+        var bestToday = BestBox(titleGroup, "BestToday", SceneTextKeys.PauseBestToday, -BestBoxSpacing);
         var bestWeek = BestBox(titleGroup, "BestWeek", SceneTextKeys.PauseBestWeek, 0f);
-        var bestLifetime = BestBox(titleGroup, "BestLifetime", SceneTextKeys.PauseBestLifetime, 200f);
+        var bestLifetime = BestBox(titleGroup, "BestLifetime", SceneTextKeys.PauseBestLifetime, BestBoxSpacing);
 
-        var thisUser = Place(titleGroup, "ThisUser", Centre, new(0f, 236f), new(580f, 56f));
+        var thisUser = Place(titleGroup, "ThisUser", Centre, new(0f, 236f), new(BestRowWidth, 56f));
         Backing(thisUser, InsetColour);
         Colour(Localized(thisUser.GameObject, SceneTextKeys.PauseThisUser, MiddleLeft, new(16f, 0f), new(140f, 48f), 22f, TextAlignment.MiddleLeft), CaptionColour);
-        var offlineBest = Text(Place(thisUser.GameObject, "OfflineBestTime", MiddleLeft, new(170f, 0f), new(400f, 48f)), string.Empty, 24f, TextAlignment.MiddleLeft);
+        var offlineBest = Text(Place(thisUser.GameObject, "OfflineBestTime", MiddleLeft, new(170f, 0f), new(BestRowWidth - 186f, 48f)), string.Empty, 24f, TextAlignment.MiddleLeft);
 
-        // A column at the right edge, clear of the buttons and best-time boxes in the middle:
-        // room for the twenty-odd shortcuts a boat with every control has.
-        var shortcuts = Place(titleGroup, "Shortcuts", BottomRight, new(-20f, -20f), new(380f, 600f));
+        // A column at the right edge, clear of the buttons and best-time boxes in the middle
+        // (on a 1280-wide screen the best-time row ends 20 units before it): room for the
+        // twenty-odd shortcuts a boat with every control has.
+        var shortcuts = Place(titleGroup, "Shortcuts", BottomRight, new(-20f, -20f), new(320f, 600f));
         Backing(shortcuts, PanelColour);
-        Colour(Localized(shortcuts.GameObject, SceneTextKeys.PauseShortcuts, TopCentre, new(0f, 8f), new(360f, 30f), 22f), CaptionColour);
-        var lines = Text(Place(shortcuts.GameObject, "ShortcutLines", TopCentre, new(0f, 48f), new(350f, 540f)), string.Empty, 19f, TextAlignment.UpperLeft);
+        Colour(Localized(shortcuts.GameObject, SceneTextKeys.PauseShortcuts, TopCentre, new(0f, 8f), new(300f, 30f), 22f), CaptionColour);
+        var lines = Text(Place(shortcuts.GameObject, "ShortcutLines", TopCentre, new(0f, 48f), new(300f, 540f)), string.Empty, 18f, TextAlignment.UpperLeft);
         lines.GameObject.AddComponent<ShortcutListLabel>();
         titleGroup.SetActive(false);
 
@@ -77,7 +84,7 @@ public sealed partial class LevelCanvas
     /// <summary>One leaderboard box: caption and value (the game service fills the value when signed in).</summary>
     private GameObject BestBox(GameObject parent, string name, string captionKey, float x)
     {
-        var box = Place(parent, name, Centre, new(x, 150f), new(180f, 76f));
+        var box = Place(parent, name, Centre, new(x, 150f), new(BestBoxWidth, 76f));
         Backing(box, InsetColour);
         Colour(Localized(box.GameObject, captionKey, TopCentre, new(0f, 6f), new(170f, 26f), 18f), CaptionColour);
         Text(Place(box.GameObject, "Value", TopCentre, new(0f, 36f), new(170f, 32f)), "-", 22f);

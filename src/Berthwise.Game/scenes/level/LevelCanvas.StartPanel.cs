@@ -40,21 +40,25 @@ public sealed partial class LevelCanvas
         BuildEndButtons(go);
     }
 
-    /// <summary>"ObjectivePanel" with the rows "1Star", "2Star", "3Star", each holding its stars and an "Objective" label.</summary>
+    /// <summary>
+    /// "ObjectivePanel" with the rows "1Star", "2Star", "3Star", each holding its stars and an
+    /// "Objective" label, high enough for two lines: the navigation objectives take two in
+    /// several languages.
+    /// </summary>
     private void BuildObjectives(GameObject panel)
     {
         var objectives = Place(panel, "ObjectivePanel", TopCentre, new(0f, AreaTop), AreaSize).GameObject;
         Colour(Localized(objectives, SceneTextKeys.StartObjectives, TopCentre, Vector2.Zero, new(AreaSize.X, 36f), 26f), CaptionColour);
         for (int stars = 1; stars <= 3; stars++)
         {
-            var row = Place(objectives, $"{stars}Star", TopCentre, new(0f, 44f + ((stars - 1) * 58f)), new(680f, 52f));
+            var row = Place(objectives, $"{stars}Star", TopCentre, new(0f, 40f + ((stars - 1) * 60f)), new(680f, 56f));
             Box(row, InsetColour);
             for (int s = 0; s < stars; s++)
             {
                 Box(Place(row.GameObject, "StarIcon", MiddleLeft, new(12f + (s * 32f), 0f), new(26f, 26f)), StarColour).Picture = PictureNames.Star;
             }
 
-            Text(Place(row.GameObject, "Objective", MiddleLeft, new(120f, 0f), new(548f, 48f)), string.Empty, 22f, TextAlignment.MiddleLeft);
+            Text(Place(row.GameObject, "Objective", MiddleLeft, new(120f, 0f), new(548f, 54f)), string.Empty, 22f, TextAlignment.MiddleLeft);
         }
     }
 

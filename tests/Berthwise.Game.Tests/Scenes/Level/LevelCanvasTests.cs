@@ -68,6 +68,35 @@ public class LevelCanvasTests
         }
     }
 
+    [Theory]
+    [InlineData(1280, 720, 0.25f)]
+    [InlineData(1366, 768, 0.25f)]
+    [InlineData(1920, 1200, 0.25f)]
+    [InlineData(2560, 1080, 1f)]
+    public void The_parts_of_the_pause_panel_and_the_timer_above_it_do_not_cover_each_other(int width, int height, float match)
+    {
+        using var rig = new LevelRig(BoatIds.Yacht, 4).Open();
+        rig.Headless.Host.Screen.SetSize(width, height);
+        rig.Ui.Canvas.GetComponent<CanvasScaler>()!.MatchWidthOrHeight = match;
+        var pause = rig.Ui.PauseMenu.Transform;
+        var parts = new[]
+            {
+                "Title/PAUSE_TITLE", "Title/BestToday", "Title/BestWeek", "Title/BestLifetime", "Title/ThisUser", "Title/Shortcuts",
+                "Resume", "Restart", "MainMenu", "Quit",
+            }
+            .Select(p => (Name: p, Rect: pause.Find(p)!.GameObject.GetComponent<RectTransform>()!.ScreenRect))
+            .Append((Name: "BasicBerthingTimer", Rect: rig.Ui.BasicBerthingTimer.GetComponent<RectTransform>()!.ScreenRect))
+            .ToArray();
+
+        for (int i = 0; i < parts.Length; i++)
+        {
+            for (int j = i + 1; j < parts.Length; j++)
+            {
+                Assert.False(Overlap(parts[i].Rect, parts[j].Rect), $"{parts[i].Name} {parts[i].Rect} covers {parts[j].Name} {parts[j].Rect}");
+            }
+        }
+    }
+
     [Fact]
     public void Every_fixed_text_is_a_language_entry_and_shows_it()
     {
