@@ -14,7 +14,7 @@ namespace Berthwise.Bench;
 
 /// <summary>
 /// How long the menus' scene pictures take to make (see <see cref="ScenePictures"/>): a portrait
-/// of each of the six boats and a view of each map's berth area at 512 × 288, each split into
+/// of each of the six boats and a view of each map's berth area (and one by night) at 512 × 288, each split into
 /// building the scene and rendering the picture (waiting for the GPU to finish). The first
 /// picture also pays for the renderer (its shaders). Needs a display. With
 /// BERTHWISE_VIEW_SHOTS=folder each picture is saved there as a PNG.
@@ -54,6 +54,10 @@ internal static class ViewsBench
             Measure(pictures, game.Host, view, $"map {map} {GameScenes.MapNames[map],-15}", shots, $"map-{map}");
             Console.WriteLine($"      ({level})");
         }
+
+        var night = HarbourView(1, out _);
+        night.Night = true;
+        Measure(pictures, game.Host, night, $"map 1 by night      ", shots, "map-1-night");
     }
 
     /// <summary>
@@ -93,29 +97,44 @@ internal static class ViewsBench
         };
     }
 
+    /// <summary>
+    /// Asks for the view and a second one of the same scene from a little further round, as a
+    /// page asks for all its pictures at once: the build, the first picture (with the renderer
+    /// made for it) and the second (the renderer and the scene already there) are timed apart.
+    /// </summary>
     private static void Measure(ScenePictures pictures, GameHost host, SceneView view, string name, string? shots, string file)
     {
-        var build = Stopwatch.StartNew();
-        pictures.Get(view, ImageSize, host);
-        pictures.Work();
-        build.Stop();
-
-        var render = Stopwatch.StartNew();
-        var picture = pictures.Get(view, ImageSize, host) is null ? Made(pictures, view, host) : null;
-        RenderTarget? made = picture;
-        WorldPicture? pixels = made is null ? null : WorldPicture.Read(made);
-        render.Stop();
-
-        Console.WriteLine($"  {name} build {build.Elapsed.TotalMilliseconds,7:0.0} ms, picture {render.Elapsed.TotalMilliseconds,7:0.0} ms{(made is null ? "  (not made)" : string.Empty)}");
-        if (shots is not null && pixels is not null)
+        var other = new SceneView
         {
-            pixels.SavePng(Path.Combine(shots, file + ".png"));
+            SceneIndex = view.SceneIndex,
+            LookAt = view.LookAt,
+            CameraPosition = view.LookAt + Vector3.Transform(view.CameraPosition - view.LookAt, Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.5f)),
+            FieldOfView = view.FieldOfView,
+            Night = view.Night,
+        };
+
+        double build = Step(pictures, host, [view, other], null, out _);
+        double first = Step(pictures, host, [view, other], view, out var picture);
+        double second = Step(pictures, host, [other], other, out _);
+        Console.WriteLine($"  {name} build {build,6:0.0} ms, first picture {first,6:0.0} ms, another {second,6:0.0} ms{(picture is null ? "  (not made)" : string.Empty)}");
+        if (shots is not null && picture is not null)
+        {
+            picture.SavePng(Path.Combine(shots, file + ".png"));
         }
     }
 
-    private static RenderTarget? Made(ScenePictures pictures, SceneView view, GameHost host)
+    /// <summary>One frame's work with <paramref name="asked"/> asked for, timed until the GPU has drawn <paramref name="made"/>'s picture.</summary>
+    private static double Step(ScenePictures pictures, GameHost host, SceneView[] asked, SceneView? made, out WorldPicture? picture)
     {
+        var clock = Stopwatch.StartNew();
+        foreach (var view in asked)
+        {
+            pictures.Get(view, ImageSize, host);
+        }
+
         pictures.Work();
-        return pictures.Get(view, ImageSize, host);
+        var target = made is null ? null : pictures.Get(made, ImageSize, host);
+        picture = target is null ? null : WorldPicture.Read(target);
+        return clock.Elapsed.TotalMilliseconds;
     }
 }

@@ -7,6 +7,7 @@ using Berthwise.Engine.Rendering;
 using Berthwise.Engine.Scenes;
 using Berthwise.Engine.Timing;
 using Berthwise.Engine.UI;
+using Berthwise.Game.Level;
 using Berthwise.Game.Scenes.Boats;
 using Berthwise.Game.Scenes.Harbour;
 
@@ -48,13 +49,6 @@ internal sealed class PictureScene : IDisposable
         var settings = host.Rendering.Settings;
         _authored = (settings.AmbientIntensity, settings.ReflectionIntensity, settings.Sky);
     }
-
-    public int SceneIndex => _scene.BuildIndex;
-
-    public string Name => _scene.Name;
-
-    /// <summary>Objects in the scene (for the bench).</summary>
-    public int ObjectCount => _scene.AllObjects().Count();
 
     public RenderingService Rendering => _host.Rendering;
 
@@ -205,8 +199,8 @@ internal sealed class PictureScene : IDisposable
     {
         var settings = _host.Rendering.Settings;
         settings.Sky = night ? SkyMode.Night : _authored.Sky == SkyMode.Night ? SkyMode.Day : _authored.Sky;
-        settings.AmbientIntensity = night ? Game.Level.StartScreen.NightAmbientIntensity : _authored.Ambient;
-        settings.ReflectionIntensity = night ? Game.Level.StartScreen.NightReflectionIntensity : _authored.Reflection;
+        settings.AmbientIntensity = night ? StartScreen.NightAmbientIntensity : _authored.Ambient;
+        settings.ReflectionIntensity = night ? StartScreen.NightReflectionIntensity : _authored.Reflection;
         foreach (var sun in new[] { _ownSun, _sceneSun })
         {
             if (sun is not null)
