@@ -108,6 +108,12 @@ internal sealed class ScenePictures : IDisposable
     /// </summary>
     public void Work()
     {
+        if (_asked.Count == 0 && _scenes.Count == 0 && _renderer is null)
+        {
+            _frame++;
+            return;
+        }
+
         try
         {
             foreach (var stale in _asked.Values.Where(r => r.LastAsked < _frame).ToList())

@@ -18,7 +18,8 @@ namespace Berthwise.Desktop.Tests.Drawing.Views;
 /// <summary>
 /// Images with scene views drawn by the interface drawer in a hidden window on the test display,
 /// over a host that has the game's scenes: a portrait of the speedboat (twice, on images of two
-/// shapes), a view of the marina, and a view of a scene that does not exist. The window's
+/// shapes), a view of the marina, and views of a scene that does not exist and of one whose
+/// builder fails. The window's
 /// pixels are read back after the frames are drawn.
 /// </summary>
 [Collection(WindowedCollection.Name)]
@@ -26,6 +27,7 @@ public sealed class SceneViewWindowTests : IDisposable
 {
     private const int ViewsScene = 100;
     private const int MissingScene = 999;
+    private const int BrokenScene = 101;
 
     private static readonly EColor Plain = EColor.White;
 
@@ -36,6 +38,7 @@ public sealed class SceneViewWindowTests : IDisposable
         ("Boat square", 600, 40, 240, 240),
         ("Map", 40, 360, 480, 270),
         ("Missing", 600, 360, 240, 240),
+        ("Broken", 900, 360, 240, 240),
     ];
 
     private readonly RecordingLogSink _log = new();
@@ -54,6 +57,7 @@ public sealed class SceneViewWindowTests : IDisposable
             {
                 GameScenes.RegisterAll(registry);
                 registry.Register(ViewsScene, "Views", Build);
+                registry.Register(BrokenScene, "Broken", _ => throw new InvalidOperationException("a broken builder"));
             },
             log: _log);
         _game.Host.Screen.SetSize(1280, 720);
@@ -101,10 +105,14 @@ public sealed class SceneViewWindowTests : IDisposable
             Assert.True(red > 0.04, $"{name}: only {red:P1} of it is the hull's red");
         }
 
+        // A scene that does not exist and one whose builder fails: logged once each, however
+        // often their images are drawn, and their images keep the plain colour.
         Assert.Equal(1.0, later.Share(Region("Missing"), Plain), 3);
+        Assert.Equal(1.0, later.Share(Region("Broken"), Plain), 3);
         Assert.Equal([SpeedboatPortrait.Key, MarinaView.Key], _ui.Views.Keys.Order());
-        Assert.Single(_log.MessagesAt(LogLevel.Error), m => m.Contains($"scene {MissingScene}", StringComparison.Ordinal));
-        Assert.Single(_log.MessagesAt(LogLevel.Error));
+        Assert.Single(_log.MessagesAt(LogLevel.Error), m => m.Contains($"scene {MissingScene}: no scene has build index", StringComparison.Ordinal));
+        Assert.Single(_log.MessagesAt(LogLevel.Error), m => m.Contains($"scene {BrokenScene}: its builder failed", StringComparison.Ordinal) && m.Contains("a broken builder", StringComparison.Ordinal));
+        Assert.Equal(2, _log.MessagesAt(LogLevel.Error).Count);
         Assert.Empty(_log.MessagesAt(LogLevel.Warning));
 
         // Nothing left to make: the scenes built for the pictures are let go; the pictures stay.
@@ -154,6 +162,7 @@ public sealed class SceneViewWindowTests : IDisposable
             {
                 "Map" => MarinaView,
                 "Missing" => new SceneView { SceneIndex = MissingScene },
+                "Broken" => new SceneView { SceneIndex = BrokenScene },
                 _ => SpeedboatPortrait,
             };
             rt.GameObject.AddComponent(view);
