@@ -70,7 +70,7 @@ public sealed class GameWindow
         using var world = new WorldRenderer(font);
         using var audio = RaylibAudioBackend.Open();
         host.Audio.Backend = audio;
-        using var ui = new UiDrawer();
+        using var ui = new UiDrawer(font);
         var input = new InputBridge();
         var screenshots = new ScreenshotTaker(_options.Screenshots);
         var scenesLog = new OpenScenesLog();

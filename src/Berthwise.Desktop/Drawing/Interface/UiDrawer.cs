@@ -1,4 +1,5 @@
 using System.Numerics;
+using Berthwise.Desktop.Drawing.Views;
 using Berthwise.Desktop.Input;
 using Berthwise.Engine.Hosting;
 using Berthwise.Engine.Objects;
@@ -21,12 +22,27 @@ public sealed partial class UiDrawer : IDisposable
 {
     private readonly FontAtlases _fonts = new();
     private readonly PictureTextures _pictures = new();
+    private readonly ScenePictures _views;
     private readonly Stack<(Transform Owner, Action Draw)> _overlays = new();
     private (int X, int Y, int W, int H)? _scissor;
+    private GameHost? _host;
 
-    /// <summary>Draws the whole interface of <paramref name="host"/>'s open scenes.</summary>
+    /// <param name="worldFont">Font for text in the scenes that scene views picture; without one it is left out.</param>
+    public UiDrawer(UiFont? worldFont = null)
+    {
+        _views = new ScenePictures(worldFont);
+    }
+
+    /// <summary>The pictures of the scene views drawn so far.</summary>
+    internal ScenePictures Views => _views;
+
+    /// <summary>
+    /// Draws the whole interface of <paramref name="host"/>'s open scenes, then makes at most
+    /// one waiting picture of a scene view (shown from a later frame on).
+    /// </summary>
     public void Draw(GameHost host)
     {
+        _host = host;
         _fonts.BeginFrame();
         foreach (var canvas in UiOrder.Canvases(host))
         {
@@ -45,12 +61,16 @@ public sealed partial class UiDrawer : IDisposable
         {
             DrawOpenList(dropdown);
         }
+
+        _views.Work();
+        _host = null;
     }
 
     public void Dispose()
     {
         _fonts.Dispose();
         _pictures.Dispose();
+        _views.Dispose();
     }
 
     /// <summary>
@@ -84,12 +104,13 @@ public sealed partial class UiDrawer : IDisposable
         var control = go.GetComponent<Selectable>();
         var tint = OwnTint(control);
         bool hasImage = false;
+        var view = go.GetComponent<SceneView>();
         foreach (var image in go.GetComponents<Image>())
         {
             if (image.Enabled)
             {
                 hasImage = true;
-                DrawImage(image, frame, tint);
+                DrawImage(image, frame, tint, view);
             }
         }
 
@@ -132,7 +153,8 @@ public sealed partial class UiDrawer : IDisposable
         _ => Color.White,
     };
 
-    private void DrawImage(Image image, UiFrame frame, Color tint)
+    /// <summary>An image: its picture by name, or the picture of the object's scene view, or a plain rectangle.</summary>
+    private void DrawImage(Image image, UiFrame frame, Color tint, SceneView? view)
     {
         var colour = UiTheme.Multiply(image.Color, tint);
         var shown = ImageFill.Polygon(image.FillMethod, image.FillAmount, image.FillReversed);
@@ -141,13 +163,21 @@ public sealed partial class UiDrawer : IDisposable
             return;
         }
 
-        var texture = image.Picture is { } name ? _pictures.Get(name) : null;
         var screen = new Vector2[shown.Count];
         for (int i = 0; i < screen.Length; i++)
         {
             screen[i] = frame.Point(frame.Local.Min + (shown[i] * frame.Local.Size));
         }
 
+        if (view is not null)
+        {
+            var picture = _host is null ? null : _views.Get(view, frame.PixelSize, _host);
+            var uv = picture is null ? [] : SceneViewCover.Coordinates(shown, picture.Width, picture.Height, frame.PixelSize);
+            UiPainter.Fan(screen, uv, picture?.Color ?? 0, UiPainter.ToRaylib(colour));
+            return;
+        }
+
+        var texture = image.Picture is { } name ? _pictures.Get(name) : null;
         UiPainter.Fan(screen, texture is null ? [] : shown, texture?.Id ?? 0, UiPainter.ToRaylib(colour));
     }
 

@@ -93,6 +93,20 @@ internal sealed unsafe class RenderTarget : IDisposable
         Rlgl.Viewport(0, 0, Width, Height);
     }
 
+    /// <summary>
+    /// Gives the colour texture mipmaps of what it holds now, filtered between them, so that it
+    /// stays smooth when drawn smaller than its size.
+    /// </summary>
+    public void MakeMipmaps()
+    {
+        Rlgl.DrawRenderBatchActive();
+        int levels = 1;
+        Rlgl.GenTextureMipmaps(Color, Width, Height, PixelFormat.UncompressedR8G8B8A8, &levels);
+        const int minFilter = 0x2801; // GL_TEXTURE_MIN_FILTER
+        const int linearMipmapLinear = 0x2703; // GL_LINEAR_MIPMAP_LINEAR
+        Rlgl.TextureParameters(Color, minFilter, linearMipmapLinear);
+    }
+
     public void Dispose()
     {
         Rlgl.UnloadTexture(Color);

@@ -30,7 +30,14 @@ internal sealed class SceneContents
 
     public List<TextMesh> Texts { get; } = new();
 
-    public void Gather(RenderingService rendering)
+    /// <summary>Takes what the running scenes of a host show, drawn from the camera the host's rule picks.</summary>
+    public void Gather(RenderingService rendering) => Gather(rendering.Components<Component>(), camera: null);
+
+    /// <summary>
+    /// Takes what <paramref name="components"/> show (those of active objects, in scene order),
+    /// drawn from <paramref name="camera"/>, or from the camera the host's rule picks when null.
+    /// </summary>
+    public void Gather(IEnumerable<Component> components, Camera? camera)
     {
         Meshes.Clear();
         PointLights.Clear();
@@ -40,7 +47,7 @@ internal sealed class SceneContents
         Sprites.Clear();
         Texts.Clear();
         Water = null;
-        foreach (var c in rendering.Components<Component>())
+        foreach (var c in components)
         {
             switch (c)
             {
@@ -53,8 +60,8 @@ internal sealed class SceneContents
                 case Light { Enabled: true, Type: LightType.Directional } d:
                     DirectionalLights.Add(d);
                     break;
-                case Camera camera:
-                    Cameras.Add(camera);
+                case Camera lens:
+                    Cameras.Add(lens);
                     break;
                 case WaterSurface { Enabled: true } w:
                     Water ??= w;
@@ -71,7 +78,7 @@ internal sealed class SceneContents
             }
         }
 
-        Camera = RenderingService.PickRenderCamera(Cameras);
+        Camera = camera ?? RenderingService.PickRenderCamera(Cameras);
         Sun = RenderingService.PickSun(DirectionalLights);
     }
 }

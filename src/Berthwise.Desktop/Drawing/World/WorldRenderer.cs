@@ -1,6 +1,7 @@
 using Berthwise.Desktop.Audio;
 using Berthwise.Desktop.Drawing.Interface;
 using Berthwise.Engine.Hosting;
+using Berthwise.Engine.Objects;
 using Berthwise.Engine.Rendering;
 using Berthwise.Game.Headless;
 using Raylib_cs;
@@ -61,6 +62,21 @@ public sealed class WorldRenderer : IDisposable
     /// <summary>Draws the host's 3D view into <paramref name="target"/> (its size); false when no camera is enabled.</summary>
     internal bool RenderInto(GameHost host, RenderTarget target) => Render(host, target.Width, target.Height, target.Bind);
 
+    /// <summary>
+    /// Draws what <paramref name="components"/> show (a scene that need not be open in any
+    /// host) from <paramref name="camera"/> with <paramref name="rendering"/>'s settings, at
+    /// <paramref name="width"/> × <paramref name="height"/> pixels, into <paramref name="target"/>
+    /// (a smaller target gets the picture filtered down). Leaves no framebuffer bound.
+    /// </summary>
+    internal bool RenderScene(RenderingService rendering, IEnumerable<Component> components, Camera camera, float time, int width, int height, RenderTarget target)
+    {
+        _scene.Gather(components, camera);
+        bool drawn = Render(rendering, time, width, height, target.Bind);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableFramebuffer();
+        return drawn;
+    }
+
     public void Dispose()
     {
         _meshPass.Dispose();
@@ -74,8 +90,13 @@ public sealed class WorldRenderer : IDisposable
 
     private bool Render(GameHost host, int width, int height, Action bindOutput)
     {
-        var rendering = host.Rendering;
-        _scene.Gather(rendering);
+        _scene.Gather(host.Rendering);
+        return Render(host.Rendering, host.Time.Time, width, height, bindOutput);
+    }
+
+    /// <summary>Draws what <see cref="_scene"/> gathered.</summary>
+    private bool Render(RenderingService rendering, float time, int width, int height, Action bindOutput)
+    {
         var camera = _scene.Camera;
         if (camera is null || width < 1 || height < 1)
         {
@@ -96,7 +117,6 @@ public sealed class WorldRenderer : IDisposable
         var profile = rendering.ProfileFor(camera);
         var view = FrameView.For(camera, width, height, _post.NextJitter(profile, width, height));
         _lighting.Update(rendering, _scene.Sun, _scene.PointLights, view.Eye);
-        float time = host.Time.Time;
 
         Rlgl.DrawRenderBatchActive();
         var savedProjection = Rlgl.GetMatrixProjection();

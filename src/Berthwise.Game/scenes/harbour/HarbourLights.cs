@@ -41,7 +41,8 @@ public sealed class HarbourLights : Behaviour
         }
     }
 
-    private void Apply(bool night)
+    /// <summary>Lights the lamps (night) or puts them out (day) now; also used on a scene that never runs, to picture it.</summary>
+    public void Apply(bool night)
     {
         _night = night;
         foreach (var lamp in lamps)
