@@ -8,6 +8,7 @@ var benches = new Dictionary<string, Action>(StringComparer.OrdinalIgnoreCase)
     ["render-maps"] = RenderBench.RunMaps,
     ["physics"] = PhysicsBench.Run,
     ["seatrial"] = SeaTrialBench.Run,
+    ["frame"] = FrameBench.Run,
 };
 
 var chosen = args.Length == 0 ? benches.Keys.ToArray() : args;

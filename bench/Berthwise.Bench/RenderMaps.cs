@@ -22,7 +22,7 @@ internal static class RenderMaps
     private const int Measured = 200;
 
     /// <summary>Boat index and level that open each map by day, then by night.</summary>
-    private static readonly (string Map, int Boat, int Level, int NightBoat, int NightLevel)[] Maps =
+    internal static readonly (string Map, int Boat, int Level, int NightBoat, int NightLevel)[] Maps =
     [
         ("marina", 0, 1, 4, 7),
         ("old harbour", 0, 3, 0, 10),
@@ -142,7 +142,7 @@ internal static class RenderMaps
     }
 
     /// <summary>The game's own chatter stays out of the figures; its errors still show.</summary>
-    private sealed class ErrorsOnly : ILogSink
+    internal sealed class ErrorsOnly : ILogSink
     {
         public void Write(LogLevel level, string message)
         {

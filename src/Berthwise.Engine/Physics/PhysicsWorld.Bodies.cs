@@ -14,6 +14,9 @@ public sealed partial class PhysicsWorld
     private bool _topologyDirty;
     private bool _bodiesDirty;
 
+    /// <summary>The bodies in the order they joined (benchmarks read them).</summary>
+    internal IReadOnlyList<PhysicsBody> Bodies => _bodies;
+
     /// <summary>Brings colliders to their carriers and rebuilds changed bodies; cheap when nothing changed.</summary>
     internal void EnsureBuilt()
     {
