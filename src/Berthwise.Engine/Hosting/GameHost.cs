@@ -27,6 +27,7 @@ namespace Berthwise.Engine.Hosting;
 public sealed class GameHost : IDisposable
 {
     private double _lastClock;
+    private long _structureVersion;
 
     public GameHost(HostOptions options, SceneRegistry registry)
     {
@@ -38,7 +39,7 @@ public sealed class GameHost : IDisposable
         Lifecycle = new Lifecycle(this);
         Routines = new RoutineScheduler(Time, ReportBehaviourException);
         Scenes = new SceneManager(this, registry);
-        Rendering = new RenderingService(() => Scenes.OpenScenes);
+        Rendering = new RenderingService(() => Scenes.OpenScenes, () => _structureVersion);
         _lastClock = Clock.Seconds;
     }
 
@@ -86,6 +87,15 @@ public sealed class GameHost : IDisposable
     public bool QuitRequested { get; private set; }
 
     public void RequestQuit() => QuitRequested = true;
+
+    /// <summary>
+    /// Counts changes to what the open scenes hold and which of it is active: objects created,
+    /// moved in the hierarchy, activated or deactivated, components added, anything destroyed,
+    /// scenes opened or closed. Lists gathered from the scenes stay good while it stays the same.
+    /// </summary>
+    internal long StructureVersion => _structureVersion;
+
+    internal void StructureChanged() => _structureVersion++;
 
     /// <summary>Releases what the host's services hold outside managed memory (the physics world).</summary>
     public void Dispose()

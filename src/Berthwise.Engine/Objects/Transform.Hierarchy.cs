@@ -35,6 +35,7 @@ public sealed partial class Transform
 
         parent._children.Remove(this);
         parent._children.Insert(Math.Clamp(index, 0, parent._children.Count), this);
+        GameObject.Scene.Host.StructureChanged();
     }
 
     /// <summary>Moves this object before its siblings (drawn under them).</summary>
@@ -118,6 +119,7 @@ public sealed partial class Transform
         {
             parent._children.Add(this);
             Parent = parent;
+            GameObject.Scene.Host.StructureChanged();
             if (parent.GameObject.Scene != GameObject.Scene)
             {
                 GameObject.MoveToScene(parent.GameObject.Scene);
@@ -144,6 +146,7 @@ public sealed partial class Transform
         {
             Parent._children.Remove(this);
             Parent = null;
+            GameObject.Scene.Host.StructureChanged();
         }
         else
         {

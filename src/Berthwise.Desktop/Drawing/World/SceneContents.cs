@@ -5,7 +5,7 @@ using Berthwise.Game.Headless;
 
 namespace Berthwise.Desktop.Drawing.World;
 
-/// <summary>What one frame draws, gathered in one walk over the running scenes.</summary>
+/// <summary>What one frame draws, taken from the host's lists of the running scenes' active components.</summary>
 internal sealed class SceneContents
 {
     public List<MeshRenderer> Meshes { get; } = new();
@@ -14,7 +14,7 @@ internal sealed class SceneContents
 
     public List<Light> DirectionalLights { get; } = new();
 
-    public List<Camera> Cameras { get; } = new();
+    public IReadOnlyList<Camera> Cameras { get; private set; } = [];
 
     /// <summary>The camera whose view is drawn (by the host's rule), or null.</summary>
     public Camera? Camera { get; private set; }
@@ -30,47 +30,74 @@ internal sealed class SceneContents
 
     public List<TextMesh> Texts { get; } = new();
 
+    /// <summary>Takes this frame's enabled drawables from the host's lists of active components (kept between frames).</summary>
     public void Gather(RenderingService rendering)
     {
         Meshes.Clear();
         PointLights.Clear();
         DirectionalLights.Clear();
-        Cameras.Clear();
         Emitters.Clear();
         Sprites.Clear();
         Texts.Clear();
-        Water = null;
-        foreach (var c in rendering.Components<Component>())
+        foreach (var r in rendering.Components<MeshRenderer>())
         {
-            switch (c)
+            if (r is { Enabled: true, Mesh: not null, Material: not null })
             {
-                case MeshRenderer { Enabled: true, Mesh: not null, Material: not null } r:
-                    Meshes.Add(r);
-                    break;
-                case Light { Enabled: true, Type: LightType.Point } l:
-                    PointLights.Add(l);
-                    break;
-                case Light { Enabled: true, Type: LightType.Directional } d:
-                    DirectionalLights.Add(d);
-                    break;
-                case Camera camera:
-                    Cameras.Add(camera);
-                    break;
-                case WaterSurface { Enabled: true } w:
-                    Water ??= w;
-                    break;
-                case ParticleEmitter { ParticleCount: > 0 } e:
-                    Emitters.Add(e);
-                    break;
-                case SpriteRenderer { Enabled: true } s:
-                    Sprites.Add(s);
-                    break;
-                case TextMesh { Enabled: true, Text.Length: > 0 } t:
-                    Texts.Add(t);
-                    break;
+                Meshes.Add(r);
             }
         }
 
+        foreach (var l in rendering.Components<Light>())
+        {
+            if (l.Enabled)
+            {
+                switch (l.Type)
+                {
+                    case LightType.Point:
+                        PointLights.Add(l);
+                        break;
+                    case LightType.Directional:
+                        DirectionalLights.Add(l);
+                        break;
+                }
+            }
+        }
+
+        Water = null;
+        foreach (var w in rendering.Components<WaterSurface>())
+        {
+            if (w.Enabled)
+            {
+                Water = w;
+                break;
+            }
+        }
+
+        foreach (var e in rendering.Components<ParticleEmitter>())
+        {
+            if (e.ParticleCount > 0)
+            {
+                Emitters.Add(e);
+            }
+        }
+
+        foreach (var s in rendering.Components<SpriteRenderer>())
+        {
+            if (s.Enabled)
+            {
+                Sprites.Add(s);
+            }
+        }
+
+        foreach (var t in rendering.Components<TextMesh>())
+        {
+            if (t is { Enabled: true, Text.Length: > 0 })
+            {
+                Texts.Add(t);
+            }
+        }
+
+        Cameras = rendering.Components<Camera>();
         Camera = RenderingService.PickRenderCamera(Cameras);
         Sun = RenderingService.PickSun(DirectionalLights);
     }
