@@ -11,8 +11,8 @@ namespace Berthwise.Bench;
 
 /// <summary>
 /// Bare Jitter2 stepping the bodies of a host's physics world along the track they took in the
-/// game. While recording, every physics tick (from the last behaviour's physics tick, just
-/// before the step) keeps the pose and velocity of each moving body. The replay then steps a
+/// game. While recording, every physics tick (from a behaviour's physics tick, just before
+/// the step) keeps the pose and velocity of each moving body. The replay then steps a
 /// plain Jitter2 world of copies of the same shapes, as well set up as Jitter2 allows (static
 /// bodies asleep, default settings, triggers as narrow-phase rejects): before each step the
 /// moving copies are put where the game's bodies were and given the velocity they left with.
@@ -26,6 +26,7 @@ internal sealed class BareReplay : IDisposable
     private readonly GameObject _recorder;
     private readonly World _world = new();
     private int _count;
+    private bool _recording;
 
     public BareReplay(GameHost host)
     {
@@ -66,7 +67,6 @@ internal sealed class BareReplay : IDisposable
         BodyCount = _source.Bodies.Count;
         var scene = host.Scenes.OpenScenes[^1];
         _recorder = scene.CreateObject("Bare replay recorder");
-        _recorder.SetActive(false);
         _recorder.AddComponent(new Recorder(this));
     }
 
@@ -75,13 +75,14 @@ internal sealed class BareReplay : IDisposable
     /// <summary>Physics ticks recorded.</summary>
     public int Ticks => _count;
 
+    /// <summary>Keeps every physics tick's state from now on (room is made for 20 000 frames).</summary>
     public void Record()
     {
         _track.Capacity = 20_000 * _moving.Count;
-        _recorder.SetActive(true);
+        _recording = true;
     }
 
-    public void StopRecording() => _recorder.SetActive(false);
+    public void StopRecording() => _recording = false;
 
     /// <summary>Steps the bare world along the recorded track; µs per step.</summary>
     public double Replay()
@@ -121,14 +122,20 @@ internal sealed class BareReplay : IDisposable
 
     private void Take()
     {
+        if (!_recording)
+        {
+            return;
+        }
+
         if (_source.Bodies.Count != BodyCount)
         {
             throw new InvalidOperationException($"The level's bodies changed while recording ({BodyCount} → {_source.Bodies.Count}).");
         }
 
-        foreach (var body in _source.Bodies)
+        var bodies = _source.Bodies;
+        for (int i = 0; i < bodies.Count; i++)
         {
-            if (body.Owner is not null)
+            if (bodies[i] is { Owner: not null } body)
             {
                 var j = body.Jitter;
                 _track.Add(new State(j.Position, j.Orientation, j.Velocity, j.AngularVelocity));

@@ -12,7 +12,8 @@ namespace Berthwise.Bench;
 /// shortcuts, then many frames of 1/60 s. Prints per map the time per frame, the bytes the main
 /// thread allocated per frame and the gen-0 collections per 10 000 frames, and on the last line
 /// the worst map's frame against bare Jitter2 stepping the same bodies along the same track
-/// (<see cref="BareReplay"/>). BERTHWISE_BENCH_QUICK=1 runs fewer frames.
+/// (<see cref="BareReplay"/>). BERTHWISE_BENCH_QUICK=1 runs fewer frames;
+/// BERTHWISE_BENCH_ALLOCATIONS=1 also lists the types allocated most while measuring.
 /// </summary>
 internal static class FrameBench
 {
@@ -36,10 +37,10 @@ internal static class FrameBench
                 continue;
             }
 
+            using var bare = new BareReplay(level.Host);
             EnginesAhead(level);
             level.Run(WarmUp / 60.0);
 
-            using var bare = new BareReplay(level.Host);
             var start = level.Boat?.Transform.Position ?? Vector3.Zero;
             var m = Measure(level, frames, bare);
             float travelled = Vector3.Distance(start, level.Boat?.Transform.Position ?? Vector3.Zero);
@@ -77,6 +78,7 @@ internal static class FrameBench
         GC.Collect();
         GC.WaitForPendingFinalizers();
         bare.Record();
+        using var sampler = Environment.GetEnvironmentVariable("BERTHWISE_BENCH_ALLOCATIONS") == "1" ? new AllocationSampler { On = true } : null;
         int gen0 = GC.CollectionCount(0);
         long bytes = GC.GetAllocatedBytesForCurrentThread();
         // Timed in rounds, best round taken: other work on the machine only ever adds time.
@@ -98,6 +100,15 @@ internal static class FrameBench
         long allocated = GC.GetAllocatedBytesForCurrentThread() - bytes;
         gen0 = GC.CollectionCount(0) - gen0;
         bare.StopRecording();
+        if (sampler is not null)
+        {
+            sampler.On = false;
+            foreach (var (type, samples) in sampler.Top(8))
+            {
+                Console.WriteLine($"    allocation samples: {samples,4} × {type}");
+            }
+        }
+
         return (best, allocated, gen0);
     }
 }
