@@ -3,9 +3,18 @@ namespace Berthwise.Engine.Objects;
 public sealed partial class Transform
 {
     private readonly List<Transform> _children = new();
+    private Transform? _parent;
 
     /// <summary>The parent, or null for a root object of its scene.</summary>
-    public Transform? Parent { get; private set; }
+    public Transform? Parent
+    {
+        get => _parent;
+        private set
+        {
+            _parent = value;
+            LocalVersion++;
+        }
+    }
 
     /// <summary>The root of this object's hierarchy.</summary>
     public Transform Root => Parent is null ? this : Parent.Root;

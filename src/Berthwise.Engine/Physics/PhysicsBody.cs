@@ -97,7 +97,7 @@ internal sealed partial class PhysicsBody
     /// </summary>
     public void Watch()
     {
-        if (Dirty)
+        if (Dirty || !TransformsWritten())
         {
             return;
         }
@@ -113,6 +113,10 @@ internal sealed partial class PhysicsBody
         {
             Dirty = true;
         }
+        else
+        {
+            NoteTransforms();
+        }
     }
 
     /// <summary>After a step: writes the simulated pose back to the root transform.</summary>
@@ -125,6 +129,7 @@ internal sealed partial class PhysicsBody
         // Keep what the transform reads back, so that rounding is not taken for a move by code.
         _syncedPosition = Root.Position;
         _syncedRotation = Root.Rotation;
+        NoteTransforms();
     }
 
     /// <summary>

@@ -7,6 +7,10 @@ public sealed partial class PhysicsWorld
 {
     // Bodies and colliders in the order they joined: the order of every walk, so that runs repeat.
     private readonly List<PhysicsBody> _bodies = new();
+
+    // The bodies of rigid bodies, in the same order: the only ones that move by themselves or
+    // get forces and contacts, so the walks around each step need no others.
+    private readonly List<PhysicsBody> _owned = new();
     private readonly List<Collider> _colliders = new();
     private readonly Dictionary<ulong, ColliderShape> _shapesById = new();
     private readonly Action<Arbiter> _onBeginCollide;
@@ -54,6 +58,7 @@ public sealed partial class PhysicsWorld
         body.Jitter.BeginCollide += _onBeginCollide;
         body.Teleport(rb.Transform.Position, rb.Transform.Rotation);
         _bodies.Add(body);
+        _owned.Add(body);
         body.Dirty = true;
         _topologyDirty = true;
     }
@@ -196,5 +201,9 @@ public sealed partial class PhysicsWorld
 
         _world.Remove(body.Jitter);
         _bodies.Remove(body);
+        if (body.Owner is not null)
+        {
+            _owned.Remove(body);
+        }
     }
 }

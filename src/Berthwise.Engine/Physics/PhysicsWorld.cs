@@ -113,7 +113,7 @@ public sealed partial class PhysicsWorld : IPhysicsStepper, IDisposable
         BeginReportStep();
         _world.Step(dt, multiThread: false);
 
-        foreach (var body in _bodies)
+        foreach (var body in _owned)
         {
             if (body.IsDynamic)
             {
@@ -134,12 +134,9 @@ public sealed partial class PhysicsWorld : IPhysicsStepper, IDisposable
 
         _disposed = true;
         _world.PreStep -= OnPreStep;
-        foreach (var body in _bodies)
+        foreach (var body in _owned)
         {
-            if (body.Owner is not null)
-            {
-                body.Jitter.BeginCollide -= _onBeginCollide;
-            }
+            body.Jitter.BeginCollide -= _onBeginCollide;
         }
 
         _world.Dispose();
@@ -175,7 +172,7 @@ public sealed partial class PhysicsWorld : IPhysicsStepper, IDisposable
     private void OnPreStep(TimeStep step)
     {
         float dt = step.StepDt;
-        foreach (var body in _bodies)
+        foreach (var body in _owned)
         {
             if (body.IsDynamic)
             {
