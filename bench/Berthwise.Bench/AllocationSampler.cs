@@ -13,6 +13,26 @@ internal sealed class AllocationSampler : EventListener
 
     public bool On { get; set; }
 
+    public void Start()
+    {
+        lock (_samples)
+        {
+            _samples.Clear();
+        }
+
+        On = true;
+    }
+
+    /// <summary>Stops sampling and prints the types sampled most.</summary>
+    public void Report(int count = 8)
+    {
+        On = false;
+        foreach (var (type, samples) in Top(count))
+        {
+            Console.WriteLine($"    allocation samples: {samples,4} × {type}");
+        }
+    }
+
     /// <summary>The types sampled most often, most first, and how often.</summary>
     public IEnumerable<(string Type, int Samples)> Top(int count)
     {

@@ -78,7 +78,8 @@ internal static class FrameBench
         GC.Collect();
         GC.WaitForPendingFinalizers();
         bare.Record();
-        using var sampler = Environment.GetEnvironmentVariable("BERTHWISE_BENCH_ALLOCATIONS") == "1" ? new AllocationSampler { On = true } : null;
+        using var sampler = Environment.GetEnvironmentVariable("BERTHWISE_BENCH_ALLOCATIONS") == "1" ? new AllocationSampler() : null;
+        sampler?.Start();
         int gen0 = GC.CollectionCount(0);
         long bytes = GC.GetAllocatedBytesForCurrentThread();
         // Timed in rounds, best round taken: other work on the machine only ever adds time.
@@ -100,15 +101,7 @@ internal static class FrameBench
         long allocated = GC.GetAllocatedBytesForCurrentThread() - bytes;
         gen0 = GC.CollectionCount(0) - gen0;
         bare.StopRecording();
-        if (sampler is not null)
-        {
-            sampler.On = false;
-            foreach (var (type, samples) in sampler.Top(8))
-            {
-                Console.WriteLine($"    allocation samples: {samples,4} × {type}");
-            }
-        }
-
+        sampler?.Report();
         return (best, allocated, gen0);
     }
 }

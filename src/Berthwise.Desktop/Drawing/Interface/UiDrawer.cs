@@ -24,6 +24,9 @@ public sealed partial class UiDrawer : IDisposable
     private readonly Stack<(Transform Owner, Action Draw)> _overlays = new();
     private (int X, int Y, int W, int H)? _scissor;
 
+    // The corners of the image being drawn, kept between draws.
+    private readonly List<Vector2> _screenPoints = new();
+
     /// <summary>Draws the whole interface of <paramref name="host"/>'s open scenes.</summary>
     public void Draw(GameHost host)
     {
@@ -84,9 +87,10 @@ public sealed partial class UiDrawer : IDisposable
         var control = go.GetComponent<Selectable>();
         var tint = OwnTint(control);
         bool hasImage = false;
-        foreach (var image in go.GetComponents<Image>())
+        var components = go.Components;
+        for (int i = 0; i < components.Count; i++)
         {
-            if (image.Enabled)
+            if (components[i] is Image { IsDestroyed: false, Enabled: true } image)
             {
                 hasImage = true;
                 DrawImage(image, frame, tint);
@@ -109,9 +113,9 @@ public sealed partial class UiDrawer : IDisposable
                 break;
         }
 
-        foreach (var label in go.GetComponents<TextLabel>())
+        for (int i = 0; i < components.Count; i++)
         {
-            if (label.Enabled)
+            if (components[i] is TextLabel { IsDestroyed: false, Enabled: true } label)
             {
                 DrawLabel(label, frame);
             }
@@ -142,10 +146,11 @@ public sealed partial class UiDrawer : IDisposable
         }
 
         var texture = image.Picture is { } name ? _pictures.Get(name) : null;
-        var screen = new Vector2[shown.Count];
-        for (int i = 0; i < screen.Length; i++)
+        var screen = _screenPoints;
+        screen.Clear();
+        for (int i = 0; i < shown.Count; i++)
         {
-            screen[i] = frame.Point(frame.Local.Min + (shown[i] * frame.Local.Size));
+            screen.Add(frame.Point(frame.Local.Min + (shown[i] * frame.Local.Size)));
         }
 
         UiPainter.Fan(screen, texture is null ? [] : shown, texture?.Id ?? 0, UiPainter.ToRaylib(colour));
