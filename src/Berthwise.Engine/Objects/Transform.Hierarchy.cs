@@ -12,7 +12,7 @@ public sealed partial class Transform
         private set
         {
             _parent = value;
-            LocalVersion++;
+            Written();
         }
     }
 

@@ -21,13 +21,32 @@ public sealed partial class Transform : Component
     /// </summary>
     internal int LocalVersion { get; private set; }
 
+    // Who wants to hear of the next write (the physics bodies of static colliders below).
+    private List<ITransformWatcher>? _watchers;
+
+    internal void AddWatcher(ITransformWatcher watcher) => (_watchers ??= new()).Add(watcher);
+
+    internal void RemoveWatcher(ITransformWatcher watcher) => _watchers?.Remove(watcher);
+
+    private void Written()
+    {
+        LocalVersion++;
+        if (_watchers is { } watchers)
+        {
+            for (int i = 0; i < watchers.Count; i++)
+            {
+                watchers[i].TransformWritten();
+            }
+        }
+    }
+
     public Vector3 LocalPosition
     {
         get => _localPosition;
         set
         {
             _localPosition = value;
-            LocalVersion++;
+            Written();
         }
     }
 
@@ -37,7 +56,7 @@ public sealed partial class Transform : Component
         set
         {
             _localRotation = Quaternion.Normalize(value);
-            LocalVersion++;
+            Written();
         }
     }
 
@@ -47,7 +66,7 @@ public sealed partial class Transform : Component
         set
         {
             _localScale = value;
-            LocalVersion++;
+            Written();
         }
     }
 
@@ -58,7 +77,7 @@ public sealed partial class Transform : Component
         set
         {
             _localRotation = Rotations.Euler(value);
-            LocalVersion++;
+            Written();
         }
     }
 
@@ -69,7 +88,7 @@ public sealed partial class Transform : Component
         set
         {
             _localPosition = Parent is null ? value : Parent.InverseTransformPoint(value);
-            LocalVersion++;
+            Written();
         }
     }
 

@@ -156,10 +156,38 @@ internal sealed partial class PhysicsBody
         Jitter.Restitution = Math.Clamp(material.Bounciness, 0f, 1f);
     }
 
+    /// <summary>
+    /// A static collider's body is told of writes to the transforms it depends on, so that the
+    /// world looks at it only then (see <see cref="PhysicsWorld"/>'s step); a rigid body's body
+    /// is looked at every step anyway.
+    /// </summary>
+    public void TransformWritten()
+    {
+        if (!Suspect)
+        {
+            Suspect = true;
+            _world.MarkSuspect(this);
+        }
+    }
+
+    /// <summary>Stops watching the transforms (the body leaves the world).</summary>
+    public void ForgetTransforms()
+    {
+        if (Owner is null)
+        {
+            foreach (var (t, _) in _noted)
+            {
+                t.RemoveWatcher(this);
+            }
+        }
+
+        _noted.Clear();
+    }
+
     /// <summary>Notes the write counts of the transforms the body depends on, as they are now.</summary>
     private void NoteTransforms()
     {
-        _noted.Clear();
+        ForgetTransforms();
         for (var t = Root; t is not null; t = t.Parent)
         {
             _noted.Add((t, t.LocalVersion));
@@ -170,6 +198,14 @@ internal sealed partial class PhysicsBody
             for (var t = collider.Transform; t is not null && t != Root; t = t.Parent)
             {
                 _noted.Add((t, t.LocalVersion));
+            }
+        }
+
+        if (Owner is null)
+        {
+            foreach (var (t, _) in _noted)
+            {
+                t.AddWatcher(this);
             }
         }
     }

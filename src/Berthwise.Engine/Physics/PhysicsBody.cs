@@ -10,7 +10,7 @@ namespace Berthwise.Engine.Physics;
 /// colliders it carries, or a lone static collider. The Jitter2 body sits at the centre of
 /// mass; the root transform sits <see cref="CenterOfMass"/> away from it in the body's axes.
 /// </summary>
-internal sealed partial class PhysicsBody
+internal sealed partial class PhysicsBody : ITransformWatcher
 {
     private readonly PhysicsWorld _world;
     private readonly List<ColliderShape> _shapes = new();
@@ -40,6 +40,12 @@ internal sealed partial class PhysicsBody
     public List<Collider> Colliders { get; } = new();
 
     public IReadOnlyList<ColliderShape> Shapes => _shapes;
+
+    /// <summary>A static collider's body with a transform written since the last step: the next step looks at it.</summary>
+    public bool Suspect { get; set; }
+
+    /// <summary>Out of the world; nothing more is done with it.</summary>
+    public bool Dropped { get; set; }
 
     /// <summary>Shapes, centre of mass or mass must be rebuilt before the next step.</summary>
     public bool Dirty

@@ -11,6 +11,10 @@ public sealed partial class PhysicsWorld
     // The bodies of rigid bodies, in the same order: the only ones that move by themselves or
     // get forces and contacts, so the walks around each step need no others.
     private readonly List<PhysicsBody> _owned = new();
+
+    // Bodies of static colliders whose transforms were written since the last step; the others
+    // cannot have moved or changed, and are not looked at.
+    private readonly List<PhysicsBody> _suspects = new();
     private readonly List<Collider> _colliders = new();
     private readonly Dictionary<ulong, ColliderShape> _shapesById = new();
     private readonly Action<Arbiter> _onBeginCollide;
@@ -187,8 +191,13 @@ public sealed partial class PhysicsWorld
         }
     }
 
+    /// <summary>A static collider's body whose transforms were written: it is looked at in the next step.</summary>
+    internal void MarkSuspect(PhysicsBody body) => _suspects.Add(body);
+
     private void DropBody(PhysicsBody body)
     {
+        body.ForgetTransforms();
+        body.Dropped = true;
         foreach (var shape in body.Shapes)
         {
             ForgetShape(shape);

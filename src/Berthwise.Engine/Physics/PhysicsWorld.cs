@@ -104,10 +104,21 @@ public sealed partial class PhysicsWorld : IPhysicsStepper, IDisposable
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
         StepCount++;
-        foreach (var body in _bodies)
+        foreach (var body in _owned)
         {
             body.Watch();
         }
+
+        foreach (var body in _suspects)
+        {
+            body.Suspect = false;
+            if (!body.Dropped)
+            {
+                body.Watch();
+            }
+        }
+
+        _suspects.Clear();
 
         EnsureBuilt();
         BeginReportStep();
