@@ -22,6 +22,7 @@ internal sealed class BareReplay : IDisposable
 {
     private readonly PhysicsWorld _source;
     private readonly List<RigidBody> _moving = new();
+    private readonly List<PhysicsBody> _sourceMoving = new();
     private readonly List<State> _track = new();
     private readonly GameObject _recorder;
     private readonly World _world = new();
@@ -61,6 +62,7 @@ internal sealed class BareReplay : IDisposable
             copy.SetMassInertia(inverse, 1f / body.Jitter.Mass, setAsInverse: true);
             copy.MotionType = body.Jitter.MotionType;
             _moving.Add(copy);
+            _sourceMoving.Add(body);
         }
 
         _world.NarrowPhaseFilter = new TriggerFilter(triggers);
@@ -132,14 +134,10 @@ internal sealed class BareReplay : IDisposable
             throw new InvalidOperationException($"The level's bodies changed while recording ({BodyCount} → {_source.Bodies.Count}).");
         }
 
-        var bodies = _source.Bodies;
-        for (int i = 0; i < bodies.Count; i++)
+        foreach (var body in _sourceMoving)
         {
-            if (bodies[i] is { Owner: not null } body)
-            {
-                var j = body.Jitter;
-                _track.Add(new State(j.Position, j.Orientation, j.Velocity, j.AngularVelocity));
-            }
+            var j = body.Jitter;
+            _track.Add(new State(j.Position, j.Orientation, j.Velocity, j.AngularVelocity));
         }
 
         _count++;

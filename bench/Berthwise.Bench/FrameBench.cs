@@ -28,6 +28,7 @@ internal static class FrameBench
         Console.WriteLine("  | map | level | µs per frame | frames/s | bytes per frame | gen-0 per 10 000 frames | bodies | physics ticks | bare Jitter2 µs per tick | boat moved m, m/s at the end |");
         Console.WriteLine("  |---|---|---|---|---|---|---|---|---|---|");
         (string Map, double FrameMicros, double BareMicros)? worst = null;
+        WarmUpCode();
         foreach (var (map, boat, levelId, _, _) in RenderMaps.Maps)
         {
             using var level = ComposedLevel.Open(boat, levelId, out var problem);
@@ -62,6 +63,27 @@ internal static class FrameBench
         }
     }
 
+    /// <summary>
+    /// A throwaway run of the first map, so that the runtime has compiled the frame's code in its
+    /// final form before anything is timed (else the first map measured pays for it).
+    /// </summary>
+    private static void WarmUpCode()
+    {
+        var (_, boat, levelId, _, _) = RenderMaps.Maps[0];
+        using var level = ComposedLevel.Open(boat, levelId, out _);
+        if (level is null)
+        {
+            return;
+        }
+
+        using var bare = new BareReplay(level.Host);
+        EnginesAhead(level);
+        bare.Record();
+        level.Run(10_000 / 60.0);
+        bare.StopRecording();
+        bare.Replay();
+    }
+
     /// <summary>One notch ahead on every engine lever shown (single, left and right), as a player's keys do.</summary>
     private static void EnginesAhead(ComposedLevel level)
     {
@@ -83,7 +105,7 @@ internal static class FrameBench
         int gen0 = GC.CollectionCount(0);
         long bytes = GC.GetAllocatedBytesForCurrentThread();
         // Timed in rounds, best round taken: other work on the machine only ever adds time.
-        const int rounds = 5;
+        const int rounds = 20;
         double best = double.MaxValue;
         var watch = new Stopwatch();
         for (int round = 0; round < rounds; round++)
