@@ -45,7 +45,9 @@ public sealed partial class PhysicsWorld : IPhysicsStepper, IDisposable
     public PhysicsWorld()
     {
         // Gravity is applied here with the other forces, at the start of each step: Jitter2's
-        // own reaches the velocity one step late.
+        // own reaches the velocity one step late. Bodies never fall asleep (a sleeping body gets
+        // no contact or trigger reports); static colliders alone are put to sleep as they are
+        // built, which leaves their pairs with each other out of every step.
         _world = new World
         {
             AllowDeactivation = false,
