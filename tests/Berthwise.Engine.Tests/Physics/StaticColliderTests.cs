@@ -46,4 +46,27 @@ public class StaticColliderTests
         Assert.All(zoneJournal.Entries, e => Assert.Equal("Boat", e.Other));
         Assert.All(wallJournal.Entries, e => Assert.Equal("Boat", e.Other));
     }
+
+    [Fact]
+    public void A_static_collider_rebuilt_under_a_resting_body_leaves_the_body_awake()
+    {
+        using var f = new PhysicsFixture();
+        var ground = f.Ground();
+        var rb = f.Box("Crate", new Vector3(0, 0.6f, 0));
+        var journal = f.Journal(rb.GameObject);
+        f.Tick(100);
+        int stays = journal.Count("CollisionStay");
+        Assert.True(stays > 50, "the crate does not rest on the ground");
+
+        // A new size rebuilds the ground's body while the crate rests on it.
+        ground.Size = new Vector3(100, 1.2f, 100);
+        f.Tick(50);
+        Assert.Equal(stays + 50, journal.Count("CollisionStay"));
+
+        // Taken away, the ground lets the crate fall: it was never put to sleep with it.
+        ground.GameObject.SetActive(false);
+        f.Tick(50);
+        Assert.Equal(1, journal.Count("CollisionExit"));
+        Assert.True(rb.Transform.Position.Y < -1f, $"the crate stayed at {rb.Transform.Position.Y:0.00}");
+    }
 }
