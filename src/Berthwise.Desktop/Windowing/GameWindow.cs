@@ -42,6 +42,14 @@ public sealed class GameWindow
             return false;
         }
 
+        // The window library keeps configuration flags from one window to the next: after an
+        // off-screen picture in the same process this one would open hidden, out of reach of
+        // the pointer.
+        if (Raylib.IsWindowState(ConfigFlags.HiddenWindow))
+        {
+            Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+        }
+
         // Escape belongs to the game (it restarts a scene), not to closing the window.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(320, 180);
