@@ -143,6 +143,16 @@ internal static class PhysicsBench
             part.MotionType = MotionType.Static;
         }
 
+        // Statics asleep, as Jitter2 is best set up (and as the facade keeps them): with
+        // deactivation off they would otherwise be tested against each other every step.
+        foreach (var body in world.RigidBodies.ToArray())
+        {
+            if (body.MotionType == MotionType.Static)
+            {
+                world.ForceSleepIsland(body.Island);
+            }
+        }
+
         var boats = new RigidBody[5];
         float damping = 1f - (1f / (1f + Dt)); // drag 1 per second, as the facade's boats
         for (int i = 0; i < boats.Length; i++)

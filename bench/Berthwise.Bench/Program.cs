@@ -10,6 +10,7 @@ var benches = new Dictionary<string, Action>(StringComparer.OrdinalIgnoreCase)
     ["seatrial"] = SeaTrialBench.Run,
     ["progress-damage"] = ProgressDamageBench.Run,
     ["views"] = ViewsBench.Run,
+    ["frame"] = FrameBench.Run,
 };
 
 var chosen = args.Length == 0 ? benches.Keys.ToArray() : args;

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Berthwise.Desktop.Audio;
+using Berthwise.Desktop.Drawing.Interface;
 using Berthwise.Desktop.Drawing.World;
 using Berthwise.Engine.Logging;
 using Berthwise.Engine.Rendering;
@@ -22,7 +23,7 @@ internal static class RenderMaps
     private const int Measured = 200;
 
     /// <summary>Boat index and level that open each map by day, then by night.</summary>
-    private static readonly (string Map, int Boat, int Level, int NightBoat, int NightLevel)[] Maps =
+    internal static readonly (string Map, int Boat, int Level, int NightBoat, int NightLevel)[] Maps =
     [
         ("marina", 0, 1, 4, 7),
         ("old harbour", 0, 3, 0, 10),
@@ -35,6 +36,7 @@ internal static class RenderMaps
         // Errors outside a level show as they come; a level keeps its own log, whose errors are shown after it.
         using var quiet = DevLog.Use(new ErrorsOnly());
         using var renderer = new WorldRenderer(null);
+        using var ui = new UiDrawer();
         bool quick = Environment.GetEnvironmentVariable("BERTHWISE_BENCH_QUICK") == "1";
         int[] sizes = quick ? [512] : [256, 512, 1024, 2048];
         var summary = new List<string>();
@@ -64,6 +66,7 @@ internal static class RenderMaps
                 }
 
                 day.Water!.ReflectionTextureSize = 512;
+                Console.WriteLine($"    window frame (step, world, interface):  {WindowFrameBytes(day, renderer, ui, width, height),7:0} bytes allocated per frame");
                 Shot(day, renderer, width, height, map + " day");
                 summary.Add($"    {map,-16} day   {defaults,6:0.0} fps");
                 HostLog.PrintProblems(day.Headless, LogLevel.Error);
@@ -131,6 +134,31 @@ internal static class RenderMaps
         return (Measured / watch.Elapsed.TotalSeconds, renderer.LastFrame);
     }
 
+    /// <summary>What a whole frame of the window allocates on the main thread: the game's step, the world and the interface drawn.</summary>
+    private static double WindowFrameBytes(ComposedLevel level, WorldRenderer renderer, UiDrawer ui, int width, int height)
+    {
+        long before = 0;
+        using var sampler = Environment.GetEnvironmentVariable("BERTHWISE_BENCH_ALLOCATIONS") == "1" ? new AllocationSampler() : null;
+        for (int i = 0; i < WarmUp + Measured; i++)
+        {
+            if (i == WarmUp)
+            {
+                before = GC.GetAllocatedBytesForCurrentThread();
+                sampler?.Start();
+            }
+
+            level.Step();
+            Raylib.BeginDrawing();
+            renderer.Render(level.Host, width, height);
+            ui.Draw(level.Host);
+            Raylib.EndDrawing();
+        }
+
+        double bytes = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)Measured;
+        sampler?.Report();
+        return bytes;
+    }
+
     /// <summary>The next frame as a PNG in BERTHWISE_RENDER_SHOTS, when that is set.</summary>
     private static void Shot(ComposedLevel level, WorldRenderer renderer, int width, int height, string name)
     {
@@ -150,7 +178,7 @@ internal static class RenderMaps
     }
 
     /// <summary>The game's own chatter stays out of the figures; its errors still show.</summary>
-    private sealed class ErrorsOnly : ILogSink
+    internal sealed class ErrorsOnly : ILogSink
     {
         public void Write(LogLevel level, string message)
         {

@@ -29,6 +29,7 @@ namespace Berthwise.Engine.Hosting;
 public sealed class GameHost : IDisposable
 {
     private double _lastClock;
+    private long _structureVersion;
 
     public GameHost(HostOptions options, SceneRegistry registry)
     {
@@ -41,7 +42,7 @@ public sealed class GameHost : IDisposable
         Routines = new RoutineScheduler(Time, ReportBehaviourException);
         Animation = new AnimationService(ReportBehaviourException);
         Scenes = new SceneManager(this, registry);
-        Rendering = new RenderingService(() => Scenes.OpenScenes);
+        Rendering = new RenderingService(() => Scenes.OpenScenes, () => _structureVersion);
         _lastClock = Clock.Seconds;
     }
 
@@ -101,6 +102,15 @@ public sealed class GameHost : IDisposable
 
     /// <summary>Records that the game cannot do its work; the first reason stays. The game goes on running (it may show the player why).</summary>
     public void ReportFailure(string reason) => Failure ??= reason;
+
+    /// <summary>
+    /// Counts changes to what the open scenes hold and which of it is active: objects created,
+    /// moved in the hierarchy, activated or deactivated, components added, anything destroyed,
+    /// scenes opened or closed. Lists gathered from the scenes stay good while it stays the same.
+    /// </summary>
+    internal long StructureVersion => _structureVersion;
+
+    internal void StructureChanged() => _structureVersion++;
 
     /// <summary>Releases what the host's services hold outside managed memory (the physics world).</summary>
     public void Dispose()

@@ -13,6 +13,12 @@ public sealed class Lifecycle
 {
     private readonly GameHost _host;
     private readonly List<Behaviour> _behaviours = new();
+
+    // The behaviours whose class overrides each tick, in the same order: most behaviours (the
+    // colliders, to begin with) have no tick of their own and are never walked per frame.
+    private readonly List<Behaviour> _fixedTicked = new();
+    private readonly List<Behaviour> _frameTicked = new();
+    private readonly List<Behaviour> _lateTicked = new();
     private readonly List<Behaviour> _pendingStart = new();
     private readonly List<object> _destroyQueue = new();
     private bool _removalsPending;
@@ -158,11 +164,11 @@ public sealed class Lifecycle
         _pendingStart.Clear();
     }
 
-    internal void FixedTick() => Walk(static b => b.InvokeFixedUpdate());
+    internal void FixedTick() => Walk(_fixedTicked, static b => b.InvokeFixedUpdate());
 
-    internal void FrameTick() => Walk(static b => b.InvokeUpdate());
+    internal void FrameTick() => Walk(_frameTicked, static b => b.InvokeUpdate());
 
-    internal void LateTick() => Walk(static b => b.InvokeLateUpdate());
+    internal void LateTick() => Walk(_lateTicked, static b => b.InvokeLateUpdate());
 
     /// <summary>End of frame: carries out the destructions asked for during the frame.</summary>
     internal void EndFrame()
@@ -185,6 +191,9 @@ public sealed class Lifecycle
         if (_removalsPending)
         {
             _behaviours.RemoveAll(static b => b.IsDestroyed);
+            _fixedTicked.RemoveAll(static b => b.IsDestroyed);
+            _frameTicked.RemoveAll(static b => b.IsDestroyed);
+            _lateTicked.RemoveAll(static b => b.IsDestroyed);
             _removalsPending = false;
         }
     }
@@ -277,15 +286,30 @@ public sealed class Lifecycle
         {
             b.Registered = true;
             _behaviours.Add(b);
+            var ticks = TickOverrides.Of(b);
+            if ((ticks & Ticks.Fixed) != 0)
+            {
+                _fixedTicked.Add(b);
+            }
+
+            if ((ticks & Ticks.Frame) != 0)
+            {
+                _frameTicked.Add(b);
+            }
+
+            if ((ticks & Ticks.Late) != 0)
+            {
+                _lateTicked.Add(b);
+            }
         }
     }
 
-    private void Walk(Action<Behaviour> tick)
+    private void Walk(List<Behaviour> ticked, Action<Behaviour> tick)
     {
-        int count = _behaviours.Count;
+        int count = ticked.Count;
         for (int i = 0; i < count; i++)
         {
-            var b = _behaviours[i];
+            var b = ticked[i];
             if (b.Live && b.Started && !b.IsDestroyed)
             {
                 Invoke(b, tick);

@@ -32,4 +32,22 @@ internal static class InputGuard
             return false;
         }
     }
+
+    /// <summary>
+    /// Runs <paramref name="action"/> on <paramref name="argument"/>; an exception is logged (the
+    /// result is then false), or thrown on in hosts that rethrow. With a static method or lambda
+    /// for the action nothing is allocated.
+    /// </summary>
+    public static bool Run<T>(GameHost host, object source, T argument, Func<T, bool> action)
+    {
+        try
+        {
+            return action(argument);
+        }
+        catch (Exception ex) when (!host.Options.RethrowBehaviourExceptions)
+        {
+            DevLog.Error($"{source}: {ex}");
+            return false;
+        }
+    }
 }

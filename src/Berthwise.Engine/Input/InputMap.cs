@@ -14,6 +14,7 @@ public sealed class InputMap
     private readonly List<InputBinding> _bindings = new();
     private readonly List<InputBinding> _removed = new();
     private readonly HashSet<Key> _taken = new();
+    private readonly List<InputBinding> _snapshot = new();
     private int _nextPointer = PointerInput.FirstVirtualId;
 
     /// <summary>Bindings in the order they were made.</summary>
@@ -69,18 +70,21 @@ public sealed class InputMap
     /// <summary>Runs the shortcuts for this frame's keyboard; called at the input step.</summary>
     public void Process(GameHost host)
     {
+        // No closures here: this runs every frame over every binding, and a lambda that captured
+        // the loop's binding would cost an object per binding per frame.
         var keyboard = host.Keyboard;
         foreach (var gone in _removed)
         {
             gone.IsEngaged = false;
-            var context = new KeyActionContext(host, gone);
-            InputGuard.Run(host, gone, () => gone.Action.Released(context));
+            InputGuard.Run(host, gone, new KeyActionContext(host, gone), Release);
         }
 
         _removed.Clear();
 
-        var snapshot = _bindings.ToArray();
-        foreach (var b in snapshot)
+        // The bindings as they were when the step began: actions may bind and unbind.
+        _snapshot.Clear();
+        _snapshot.AddRange(_bindings);
+        foreach (var b in _snapshot)
         {
             if (!b.IsEngaged)
             {
@@ -91,28 +95,39 @@ public sealed class InputMap
             if (!keyboard.IsHeld(b.Key))
             {
                 b.IsEngaged = false;
-                InputGuard.Run(host, b, () => b.Action.Released(context));
+                InputGuard.Run(host, b, context, Release);
             }
-            else if (!InputGuard.Run(host, b, () => b.Action.Held(context)))
+            else if (!InputGuard.Run(host, b, context, Hold))
             {
                 b.IsEngaged = false;
             }
         }
 
         _taken.Clear();
-        foreach (var b in snapshot)
+        foreach (var b in _snapshot)
         {
             if (b.IsEngaged || !keyboard.WasPressed(b.Key) || _taken.Contains(b.Key))
             {
                 continue;
             }
 
-            var context = new KeyActionContext(host, b);
-            if (InputGuard.Run(host, b, () => b.Action.Pressed(context)))
+            if (InputGuard.Run(host, b, new KeyActionContext(host, b), Press))
             {
                 b.IsEngaged = true;
                 _taken.Add(b.Key);
             }
         }
+
+        _snapshot.Clear();
+    }
+
+    private static bool Press(KeyActionContext context) => context.Binding.Action.Pressed(context);
+
+    private static bool Hold(KeyActionContext context) => context.Binding.Action.Held(context);
+
+    private static bool Release(KeyActionContext context)
+    {
+        context.Binding.Action.Released(context);
+        return true;
     }
 }

@@ -9,6 +9,7 @@ namespace Berthwise.Engine.Objects;
 public abstract class Component
 {
     private GameObject? _gameObject;
+    private bool _destroyed;
 
     /// <summary>The object this component is attached to.</summary>
     public GameObject GameObject => _gameObject ?? throw new InvalidOperationException($"{GetType().Name} is not attached to a scene object.");
@@ -19,7 +20,15 @@ public abstract class Component
     public GameHost Host => GameObject.Scene.Host;
 
     /// <summary>True once the component or its object was destroyed.</summary>
-    public bool IsDestroyed { get; internal set; }
+    public bool IsDestroyed
+    {
+        get => _destroyed;
+        internal set
+        {
+            _destroyed = value;
+            _gameObject?.Scene.Host.StructureChanged();
+        }
+    }
 
     public string Name => GameObject.Name;
 

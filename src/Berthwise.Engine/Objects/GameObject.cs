@@ -13,6 +13,7 @@ public sealed class GameObject
     public const string Untagged = "Untagged";
 
     private readonly List<Component> _components = new();
+    private bool _destroyed;
 
     internal GameObject(string name, Scene scene)
     {
@@ -54,7 +55,15 @@ public sealed class GameObject
 
     public Scene Scene { get; private set; }
 
-    public bool IsDestroyed { get; internal set; }
+    public bool IsDestroyed
+    {
+        get => _destroyed;
+        internal set
+        {
+            _destroyed = value;
+            Scene.Host.StructureChanged();
+        }
+    }
 
     /// <summary>Components in the order they were added; the transform comes first.</summary>
     public IReadOnlyList<Component> Components => _components;
@@ -90,6 +99,7 @@ public sealed class GameObject
 
         component.Attach(this);
         _components.Add(component);
+        Scene.Host.StructureChanged();
         if (component is Behaviour behaviour)
         {
             Scene.Host.Lifecycle.OnBehaviourAdded(behaviour);
@@ -233,6 +243,7 @@ public sealed class GameObject
 
         bool wasActive = ActiveInHierarchy;
         ActiveSelf = value;
+        Scene.Host.StructureChanged();
         OnHierarchyActivityMayHaveChanged(wasActive);
     }
 
@@ -253,6 +264,8 @@ public sealed class GameObject
         {
             go.Scene = scene;
         }
+
+        scene.Host.StructureChanged();
     }
 
     public override string ToString() => Name;

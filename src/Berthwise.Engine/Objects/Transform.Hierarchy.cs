@@ -3,9 +3,18 @@ namespace Berthwise.Engine.Objects;
 public sealed partial class Transform
 {
     private readonly List<Transform> _children = new();
+    private Transform? _parent;
 
     /// <summary>The parent, or null for a root object of its scene.</summary>
-    public Transform? Parent { get; private set; }
+    public Transform? Parent
+    {
+        get => _parent;
+        private set
+        {
+            _parent = value;
+            Written();
+        }
+    }
 
     /// <summary>The root of this object's hierarchy.</summary>
     public Transform Root => Parent is null ? this : Parent.Root;
@@ -35,6 +44,7 @@ public sealed partial class Transform
 
         parent._children.Remove(this);
         parent._children.Insert(Math.Clamp(index, 0, parent._children.Count), this);
+        GameObject.Scene.Host.StructureChanged();
     }
 
     /// <summary>Moves this object before its siblings (drawn under them).</summary>
@@ -118,6 +128,7 @@ public sealed partial class Transform
         {
             parent._children.Add(this);
             Parent = parent;
+            GameObject.Scene.Host.StructureChanged();
             if (parent.GameObject.Scene != GameObject.Scene)
             {
                 GameObject.MoveToScene(parent.GameObject.Scene);
@@ -144,6 +155,7 @@ public sealed partial class Transform
         {
             Parent._children.Remove(this);
             Parent = null;
+            GameObject.Scene.Host.StructureChanged();
         }
         else
         {

@@ -14,36 +14,82 @@ public sealed partial class Transform : Component
     private Quaternion _localRotation = Quaternion.Identity;
     private Vector3 _localScale = Vector3.One;
 
+    /// <summary>
+    /// Counts every write of the local position, rotation or scale and every change of parent
+    /// (equal values included). While the counts along a parent chain stay the same, the world
+    /// pose at its end cannot have changed: the physics skips its checks on that.
+    /// </summary>
+    internal int LocalVersion { get; private set; }
+
+    // Who wants to hear of the next write (the physics bodies of static colliders below).
+    private List<ITransformWatcher>? _watchers;
+
+    internal void AddWatcher(ITransformWatcher watcher) => (_watchers ??= new()).Add(watcher);
+
+    internal void RemoveWatcher(ITransformWatcher watcher) => _watchers?.Remove(watcher);
+
+    private void Written()
+    {
+        LocalVersion++;
+        if (_watchers is { } watchers)
+        {
+            for (int i = 0; i < watchers.Count; i++)
+            {
+                watchers[i].TransformWritten();
+            }
+        }
+    }
+
     public Vector3 LocalPosition
     {
         get => _localPosition;
-        set => _localPosition = value;
+        set
+        {
+            _localPosition = value;
+            Written();
+        }
     }
 
     public Quaternion LocalRotation
     {
         get => _localRotation;
-        set => _localRotation = Quaternion.Normalize(value);
+        set
+        {
+            _localRotation = Quaternion.Normalize(value);
+            Written();
+        }
     }
 
     public Vector3 LocalScale
     {
         get => _localScale;
-        set => _localScale = value;
+        set
+        {
+            _localScale = value;
+            Written();
+        }
     }
 
     /// <summary>Local Euler angles in degrees (z, then x, then y), read back in 0..360.</summary>
     public Vector3 LocalEulerAngles
     {
         get => Rotations.ToEuler(_localRotation);
-        set => _localRotation = Rotations.Euler(value);
+        set
+        {
+            _localRotation = Rotations.Euler(value);
+            Written();
+        }
     }
 
     /// <summary>World position.</summary>
     public Vector3 Position
     {
         get => Parent is null ? _localPosition : Parent.TransformPoint(_localPosition);
-        set => _localPosition = Parent is null ? value : Parent.InverseTransformPoint(value);
+        set
+        {
+            _localPosition = Parent is null ? value : Parent.InverseTransformPoint(value);
+            Written();
+        }
     }
 
     /// <summary>World rotation.</summary>

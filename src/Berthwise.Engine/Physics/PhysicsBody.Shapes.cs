@@ -13,6 +13,11 @@ internal sealed partial class PhysicsBody
     private readonly List<(Collider Collider, List<(Vector3 P, Quaternion R, Vector3 S)> Chain)> _watches = new();
     private Vector3 _rootScale;
 
+    // Every transform the body's pose and shapes depend on (the root, its parents, and each
+    // collider's chain up to the root) with its write count when the body was last in line
+    // with them: while none was written, the checks of each step can be skipped.
+    private readonly List<(Transform Transform, int Version)> _noted = new();
+
     /// <summary>Rebuilds the shapes from the colliders, then the centre of mass, the mass, the material and the pose.</summary>
     public void Rebuild()
     {
@@ -67,6 +72,14 @@ internal sealed partial class PhysicsBody
         }
 
         ApplyMaterial();
+        NoteTransforms();
+        if (Owner is null)
+        {
+            // Static colliders sleep: Jitter2 then leaves their pairs with each other out of the
+            // broad and narrow phase, while awake bodies still meet them as before.
+            Jitter.World.ForceSleepIsland(Jitter.Island);
+        }
+
         Dirty = false;
     }
 
@@ -141,6 +154,74 @@ internal sealed partial class PhysicsBody
 
         Jitter.Friction = Math.Max(0f, material.DynamicFriction);
         Jitter.Restitution = Math.Clamp(material.Bounciness, 0f, 1f);
+    }
+
+    /// <summary>
+    /// A static collider's body is told of writes to the transforms it depends on, so that the
+    /// world looks at it only then (see <see cref="PhysicsWorld"/>'s step); a rigid body's body
+    /// is looked at every step anyway.
+    /// </summary>
+    public void TransformWritten()
+    {
+        if (!Suspect)
+        {
+            Suspect = true;
+            _world.MarkSuspect(this);
+        }
+    }
+
+    /// <summary>Stops watching the transforms (the body leaves the world).</summary>
+    public void ForgetTransforms()
+    {
+        if (Owner is null)
+        {
+            foreach (var (t, _) in _noted)
+            {
+                t.RemoveWatcher(this);
+            }
+        }
+
+        _noted.Clear();
+    }
+
+    /// <summary>Notes the write counts of the transforms the body depends on, as they are now.</summary>
+    private void NoteTransforms()
+    {
+        ForgetTransforms();
+        for (var t = Root; t is not null; t = t.Parent)
+        {
+            _noted.Add((t, t.LocalVersion));
+        }
+
+        foreach (var (collider, _) in _watches)
+        {
+            for (var t = collider.Transform; t is not null && t != Root; t = t.Parent)
+            {
+                _noted.Add((t, t.LocalVersion));
+            }
+        }
+
+        if (Owner is null)
+        {
+            foreach (var (t, _) in _noted)
+            {
+                t.AddWatcher(this);
+            }
+        }
+    }
+
+    /// <summary>Whether any transform the body depends on was written since it was last noted.</summary>
+    private bool TransformsWritten()
+    {
+        foreach (var (t, version) in _noted)
+        {
+            if (t.LocalVersion != version)
+            {
+                return true;
+            }
+        }
+
+        return _noted.Count == 0;
     }
 
     private bool ShapesMoved()

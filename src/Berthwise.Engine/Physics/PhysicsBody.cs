@@ -10,7 +10,7 @@ namespace Berthwise.Engine.Physics;
 /// colliders it carries, or a lone static collider. The Jitter2 body sits at the centre of
 /// mass; the root transform sits <see cref="CenterOfMass"/> away from it in the body's axes.
 /// </summary>
-internal sealed partial class PhysicsBody
+internal sealed partial class PhysicsBody : ITransformWatcher
 {
     private readonly PhysicsWorld _world;
     private readonly List<ColliderShape> _shapes = new();
@@ -40,6 +40,12 @@ internal sealed partial class PhysicsBody
     public List<Collider> Colliders { get; } = new();
 
     public IReadOnlyList<ColliderShape> Shapes => _shapes;
+
+    /// <summary>A static collider's body with a transform written since the last step: the next step looks at it.</summary>
+    public bool Suspect { get; set; }
+
+    /// <summary>Out of the world; nothing more is done with it.</summary>
+    public bool Dropped { get; set; }
 
     /// <summary>Shapes, centre of mass or mass must be rebuilt before the next step.</summary>
     public bool Dirty
@@ -97,7 +103,7 @@ internal sealed partial class PhysicsBody
     /// </summary>
     public void Watch()
     {
-        if (Dirty)
+        if (Dirty || !TransformsWritten())
         {
             return;
         }
@@ -113,6 +119,10 @@ internal sealed partial class PhysicsBody
         {
             Dirty = true;
         }
+        else
+        {
+            NoteTransforms();
+        }
     }
 
     /// <summary>After a step: writes the simulated pose back to the root transform.</summary>
@@ -125,6 +135,7 @@ internal sealed partial class PhysicsBody
         // Keep what the transform reads back, so that rounding is not taken for a move by code.
         _syncedPosition = Root.Position;
         _syncedRotation = Root.Rotation;
+        NoteTransforms();
     }
 
     /// <summary>

@@ -7,12 +7,23 @@ public sealed partial class PhysicsWorld
 {
     // Bodies and colliders in the order they joined: the order of every walk, so that runs repeat.
     private readonly List<PhysicsBody> _bodies = new();
+
+    // The bodies of rigid bodies, in the same order: the only ones that move by themselves or
+    // get forces and contacts, so the walks around each step need no others.
+    private readonly List<PhysicsBody> _owned = new();
+
+    // Bodies of static colliders whose transforms were written since the last step; the others
+    // cannot have moved or changed, and are not looked at.
+    private readonly List<PhysicsBody> _suspects = new();
     private readonly List<Collider> _colliders = new();
     private readonly Dictionary<ulong, ColliderShape> _shapesById = new();
     private readonly Action<Arbiter> _onBeginCollide;
     private int _nextColliderId;
     private bool _topologyDirty;
     private bool _bodiesDirty;
+
+    /// <summary>The bodies in the order they joined (benchmarks read them).</summary>
+    internal IReadOnlyList<PhysicsBody> Bodies => _bodies;
 
     /// <summary>Brings colliders to their carriers and rebuilds changed bodies; cheap when nothing changed.</summary>
     internal void EnsureBuilt()
@@ -51,6 +62,7 @@ public sealed partial class PhysicsWorld
         body.Jitter.BeginCollide += _onBeginCollide;
         body.Teleport(rb.Transform.Position, rb.Transform.Rotation);
         _bodies.Add(body);
+        _owned.Add(body);
         body.Dirty = true;
         _topologyDirty = true;
     }
@@ -179,8 +191,13 @@ public sealed partial class PhysicsWorld
         }
     }
 
+    /// <summary>A static collider's body whose transforms were written: it is looked at in the next step.</summary>
+    internal void MarkSuspect(PhysicsBody body) => _suspects.Add(body);
+
     private void DropBody(PhysicsBody body)
     {
+        body.ForgetTransforms();
+        body.Dropped = true;
         foreach (var shape in body.Shapes)
         {
             ForgetShape(shape);
@@ -193,5 +210,9 @@ public sealed partial class PhysicsWorld
 
         _world.Remove(body.Jitter);
         _bodies.Remove(body);
+        if (body.Owner is not null)
+        {
+            _owned.Remove(body);
+        }
     }
 }

@@ -46,13 +46,8 @@ public sealed partial class PhysicsWorld
     /// <summary>After the step: every contact of a body, once per collider pair.</summary>
     private void CollectContacts()
     {
-        foreach (var body in _bodies)
+        foreach (var body in _owned)
         {
-            if (body.Owner is null)
-            {
-                continue;
-            }
-
             foreach (var arbiter in body.Jitter.Contacts)
             {
                 if (Resolve(arbiter) is not ({ IsTrigger: false } first, { IsTrigger: false } second))

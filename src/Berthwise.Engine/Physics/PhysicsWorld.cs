@@ -45,7 +45,9 @@ public sealed partial class PhysicsWorld : IPhysicsStepper, IDisposable
     public PhysicsWorld()
     {
         // Gravity is applied here with the other forces, at the start of each step: Jitter2's
-        // own reaches the velocity one step late.
+        // own reaches the velocity one step late. Bodies never fall asleep (a sleeping body gets
+        // no contact or trigger reports); static colliders alone are put to sleep as they are
+        // built, which leaves their pairs with each other out of every step.
         _world = new World
         {
             AllowDeactivation = false,
@@ -104,16 +106,27 @@ public sealed partial class PhysicsWorld : IPhysicsStepper, IDisposable
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
         StepCount++;
-        foreach (var body in _bodies)
+        foreach (var body in _owned)
         {
             body.Watch();
         }
+
+        foreach (var body in _suspects)
+        {
+            body.Suspect = false;
+            if (!body.Dropped)
+            {
+                body.Watch();
+            }
+        }
+
+        _suspects.Clear();
 
         EnsureBuilt();
         BeginReportStep();
         _world.Step(dt, multiThread: false);
 
-        foreach (var body in _bodies)
+        foreach (var body in _owned)
         {
             if (body.IsDynamic)
             {
@@ -134,12 +147,9 @@ public sealed partial class PhysicsWorld : IPhysicsStepper, IDisposable
 
         _disposed = true;
         _world.PreStep -= OnPreStep;
-        foreach (var body in _bodies)
+        foreach (var body in _owned)
         {
-            if (body.Owner is not null)
-            {
-                body.Jitter.BeginCollide -= _onBeginCollide;
-            }
+            body.Jitter.BeginCollide -= _onBeginCollide;
         }
 
         _world.Dispose();
@@ -175,7 +185,7 @@ public sealed partial class PhysicsWorld : IPhysicsStepper, IDisposable
     private void OnPreStep(TimeStep step)
     {
         float dt = step.StepDt;
-        foreach (var body in _bodies)
+        foreach (var body in _owned)
         {
             if (body.IsDynamic)
             {

@@ -14,10 +14,20 @@ public sealed class RenderingService
     public const string SunObjectName = "Directional Light";
 
     private readonly Func<IReadOnlyList<Scene>> _scenes;
+    private readonly Func<long>? _structureVersion;
+    private readonly Dictionary<Type, Gathered> _gathered = new();
+    private List<Component> _all = new();
+    private long _allVersion = -1;
 
-    public RenderingService(Func<IReadOnlyList<Scene>> openScenes)
+    /// <param name="openScenes">The open scenes, in order.</param>
+    /// <param name="structureVersion">
+    /// A number that changes whenever what the scenes hold or which of it is active changes; the
+    /// gathered lists are kept while it stays the same. Null: gathered again on every query.
+    /// </param>
+    public RenderingService(Func<IReadOnlyList<Scene>> openScenes, Func<long>? structureVersion = null)
     {
         _scenes = openScenes;
+        _structureVersion = structureVersion;
     }
 
     public RenderSettings Settings { get; } = new();
@@ -32,7 +42,21 @@ public sealed class RenderingService
     public Camera? RenderCamera => PickRenderCamera(Components<Camera>());
 
     /// <summary>The first enabled camera tagged "MainCamera" on an active object, or null.</summary>
-    public Camera? MainCamera => Components<Camera>().FirstOrDefault(c => c.Enabled && c.CompareTag(Camera.MainCameraTag));
+    public Camera? MainCamera
+    {
+        get
+        {
+            foreach (var camera in Components<Camera>())
+            {
+                if (camera.Enabled && camera.CompareTag(Camera.MainCameraTag))
+                {
+                    return camera;
+                }
+            }
+
+            return null;
+        }
+    }
 
     /// <summary>The sun: the first lit directional light (one on "Directional Light" first), or null.</summary>
     public Light? Sun => PickSun(Components<Light>());
@@ -44,11 +68,12 @@ public sealed class RenderingService
     public bool IsNight => IsNightWith(Sun);
 
     /// <summary>The <see cref="RenderCamera"/> rule applied to cameras already gathered from active objects, in scene order.</summary>
-    public static Camera? PickRenderCamera(IEnumerable<Camera> cameras)
+    public static Camera? PickRenderCamera(IReadOnlyList<Camera> cameras)
     {
         Camera? best = null;
-        foreach (var camera in cameras)
+        for (int i = 0; i < cameras.Count; i++)
         {
+            var camera = cameras[i];
             if (camera.Enabled && (best is null || camera.Depth >= best.Depth))
             {
                 best = camera;
@@ -59,11 +84,12 @@ public sealed class RenderingService
     }
 
     /// <summary>The <see cref="Sun"/> rule applied to lights already gathered from active objects, in scene order.</summary>
-    public static Light? PickSun(IEnumerable<Light> lights)
+    public static Light? PickSun(IReadOnlyList<Light> lights)
     {
         Light? first = null;
-        foreach (var light in lights)
+        for (int i = 0; i < lights.Count; i++)
         {
+            var light = lights[i];
             if (light.Type != LightType.Directional || !light.Enabled)
             {
                 continue;
@@ -88,10 +114,43 @@ public sealed class RenderingService
         _ => sun is null || sun.Elevation < 0f,
     };
 
-    /// <summary>Components of type <typeparamref name="T"/> on active objects of the running scenes, in scene order.</summary>
-    public IEnumerable<T> Components<T>()
+    /// <summary>
+    /// Components of type <typeparamref name="T"/> on active objects of the running scenes, in
+    /// scene order (destroyed ones left out). Gathered again only after the scenes changed; a
+    /// list once returned never changes, so it may be walked while anything happens.
+    /// </summary>
+    public IReadOnlyList<T> Components<T>()
         where T : Component
     {
+        var all = All();
+        if (_gathered.TryGetValue(typeof(T), out var gathered) && ReferenceEquals(gathered.From, all))
+        {
+            return (List<T>)gathered.List;
+        }
+
+        var list = new List<T>();
+        foreach (var c in all)
+        {
+            if (c is T match)
+            {
+                list.Add(match);
+            }
+        }
+
+        _gathered[typeof(T)] = new Gathered(all, list);
+        return list;
+    }
+
+    /// <summary>Every component on active objects of the running scenes, in scene order; see <see cref="Components{T}"/>.</summary>
+    private List<Component> All()
+    {
+        long version = _structureVersion?.Invoke() ?? -1;
+        if (version >= 0 && version == _allVersion)
+        {
+            return _all;
+        }
+
+        var all = new List<Component>();
         foreach (var scene in _scenes())
         {
             if (!scene.IsRunning)
@@ -103,12 +162,18 @@ public sealed class RenderingService
             {
                 foreach (var c in go.Components)
                 {
-                    if (c is T match && !c.IsDestroyed)
+                    if (!c.IsDestroyed)
                     {
-                        yield return match;
+                        all.Add(c);
                     }
                 }
             }
         }
+
+        _all = all;
+        _allVersion = version;
+        return all;
     }
+
+    private readonly record struct Gathered(List<Component> From, object List);
 }

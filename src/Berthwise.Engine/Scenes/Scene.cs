@@ -11,6 +11,7 @@ namespace Berthwise.Engine.Scenes;
 public sealed class Scene
 {
     private readonly List<GameObject> _roots = new();
+    private SceneState _state = SceneState.Building;
 
     internal Scene(GameHost host, int buildIndex, string name)
     {
@@ -31,7 +32,15 @@ public sealed class Scene
     /// <summary>True while its behaviours receive callbacks.</summary>
     public bool IsRunning => State == SceneState.Running;
 
-    internal SceneState State { get; set; } = SceneState.Building;
+    internal SceneState State
+    {
+        get => _state;
+        set
+        {
+            _state = value;
+            Host.StructureChanged();
+        }
+    }
 
     public int RootCount => _roots.Count;
 
@@ -55,6 +64,7 @@ public sealed class Scene
             go.Transform.AttachInitialParent(parent);
         }
 
+        Host.StructureChanged();
         return go;
     }
 
@@ -70,9 +80,17 @@ public sealed class Scene
         }
     }
 
-    internal void AddRoot(GameObject go) => _roots.Add(go);
+    internal void AddRoot(GameObject go)
+    {
+        _roots.Add(go);
+        Host.StructureChanged();
+    }
 
-    internal void RemoveRoot(GameObject go) => _roots.Remove(go);
+    internal void RemoveRoot(GameObject go)
+    {
+        _roots.Remove(go);
+        Host.StructureChanged();
+    }
 
     internal int RootIndexOf(GameObject go) => _roots.IndexOf(go);
 

@@ -17,6 +17,9 @@ public sealed class Canvas : Component
     /// <summary>Lower sort orders are drawn first (underneath).</summary>
     public int SortOrder { get; set; }
 
+    /// <summary>The draw order last gathered (see <see cref="UiOrder.DrawOrder"/>) and the scenes' change count it holds for.</summary>
+    internal (long Version, IReadOnlyList<RectTransform> Order) DrawOrderGathered { get; set; } = (-1, []);
+
     /// <summary>
     /// The camera this canvas is shown with, handed to pointer handlers as the press camera.
     /// Null: drawn straight onto the screen. The layout does not depend on it.

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Berthwise.Engine.Hosting;
 
 namespace Berthwise.Engine.UI;
@@ -11,57 +12,110 @@ namespace Berthwise.Engine.UI;
 /// </summary>
 public static class UiOrder
 {
-    /// <summary>The active root canvases of the running scenes, first drawn first.</summary>
+    private static readonly ConditionalWeakTable<GameHost, CanvasOrder> Orders = new();
+
+    /// <summary>
+    /// The active root canvases of the running scenes, first drawn first. Gathered again only
+    /// when the scenes changed or a sort order did; a list once returned never changes.
+    /// </summary>
     public static IReadOnlyList<Canvas> Canvases(GameHost host)
     {
-        var found = new List<Canvas>();
-        foreach (var scene in host.Scenes.OpenScenes)
+        var order = Orders.GetValue(host, static _ => new CanvasOrder());
+        var all = host.Rendering.Components<Canvas>();
+        if (!ReferenceEquals(all, order.From))
         {
-            if (!scene.IsRunning)
+            // A root canvas counts once, by the first canvas on its object.
+            var roots = new List<Canvas>();
+            foreach (var canvas in all)
             {
-                continue;
-            }
-
-            foreach (var go in scene.AllObjects(includeInactive: false))
-            {
-                if (go.GetComponent<Canvas>() is { IsRoot: true } canvas)
+                if (canvas.GameObject.GetComponent<Canvas>() == canvas && canvas.IsRoot)
                 {
-                    found.Add(canvas);
+                    roots.Add(canvas);
                 }
             }
+
+            order.From = all;
+            order.Roots = roots;
+            order.Sorted = null;
+        }
+
+        if (order.Sorted is { } sorted && SortOrdersKept(sorted, order.SortOrders))
+        {
+            return sorted;
         }
 
         // OrderBy is stable: equal sort orders keep scene and hierarchy order.
-        return found.OrderBy(c => c.SortOrder).ToList();
+        sorted = order.Roots.OrderBy(c => c.SortOrder).ToList();
+        order.Sorted = sorted;
+        order.SortOrders = sorted.Select(c => c.SortOrder).ToArray();
+        return sorted;
     }
 
-    /// <summary>The active interface objects of a canvas (its own object first), first drawn first.</summary>
-    public static IEnumerable<RectTransform> DrawOrder(Canvas canvas)
+    /// <summary>
+    /// The active interface objects of a canvas (its own object first), first drawn first.
+    /// Gathered again only after the scenes changed; a list once returned never changes.
+    /// </summary>
+    public static IReadOnlyList<RectTransform> DrawOrder(Canvas canvas)
     {
+        long version = canvas.Host.StructureVersion;
+        if (canvas.DrawOrderGathered.Version == version)
+        {
+            return canvas.DrawOrderGathered.Order;
+        }
+
+        var order = new List<RectTransform>();
         foreach (var go in canvas.GameObject.SelfAndDescendants(includeInactive: false))
         {
             if (go.GetComponent<RectTransform>() is { } rt)
             {
-                yield return rt;
+                order.Add(rt);
             }
         }
+
+        canvas.DrawOrderGathered = (version, order);
+        return order;
     }
 
     /// <summary>Dropdowns whose lists are open, on active objects, first drawn first (all after the canvases).</summary>
     public static IReadOnlyList<Dropdown> OpenDropdowns(GameHost host)
     {
-        var open = new List<Dropdown>();
+        List<Dropdown>? open = null;
         foreach (var canvas in Canvases(host))
         {
             foreach (var rt in DrawOrder(canvas))
             {
                 if (rt.GetComponent<Dropdown>() is { IsExpanded: true } dropdown)
                 {
-                    open.Add(dropdown);
+                    (open ??= new()).Add(dropdown);
                 }
             }
         }
 
-        return open;
+        return open ?? (IReadOnlyList<Dropdown>)[];
+    }
+
+    private static bool SortOrdersKept(List<Canvas> sorted, int[] orders)
+    {
+        for (int i = 0; i < sorted.Count; i++)
+        {
+            if (sorted[i].SortOrder != orders[i])
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    /// <summary>One host's root canvases as last gathered, and their sorted order.</summary>
+    private sealed class CanvasOrder
+    {
+        public IReadOnlyList<Canvas>? From { get; set; }
+
+        public List<Canvas> Roots { get; set; } = new();
+
+        public List<Canvas>? Sorted { get; set; }
+
+        public int[] SortOrders { get; set; } = [];
     }
 }

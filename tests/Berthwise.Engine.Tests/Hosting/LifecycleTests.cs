@@ -171,4 +171,51 @@ public class LifecycleTests
         Assert.Contains("Fine.Update", journal);
         Assert.Contains(t.Log.Entries, e => e.Level == Berthwise.Engine.Logging.LogLevel.Error && e.Message.Contains("boom"));
     }
+
+    [Fact]
+    public void Each_tick_reaches_every_behaviour_whose_class_or_a_base_class_overrides_it_in_the_order_they_joined()
+    {
+        var journal = new List<string>();
+        using var t = new HeadlessHost(r => r.Register(0, "Harbour", scene =>
+        {
+            scene.CreateObject("A").AddComponent(new LateOnly { Journal = journal });
+            scene.CreateObject("B").AddComponent(new FixedOnly { Journal = journal });
+            scene.CreateObject("C").AddComponent(new InheritsLate { Journal = journal });
+            scene.CreateObject("D").AddComponent(new HidesUpdate { Journal = journal });
+            scene.CreateObject("E").AddComponent(new Probe { Journal = journal });
+        })) { FrameSeconds = 0.02 };
+
+        t.Open(0);
+        journal.Clear();
+        t.Frame();
+        Assert.Equal(
+            new[] { "B.FixedUpdate", "E.FixedUpdate", "E.Update", "A.LateUpdate", "C.LateUpdate", "E.LateUpdate" },
+            journal);
+    }
+
+    private class LateOnly : Behaviour
+    {
+        public List<string> Journal { get; init; } = new();
+
+        protected override void LateUpdate() => Journal.Add($"{Name}.LateUpdate");
+    }
+
+    private sealed class InheritsLate : LateOnly
+    {
+    }
+
+    private sealed class FixedOnly : Behaviour
+    {
+        public List<string> Journal { get; init; } = new();
+
+        protected override void FixedUpdate() => Journal.Add($"{Name}.FixedUpdate");
+    }
+
+    /// <summary>An Update of its own that hides the callback instead of overriding it: never called by the host.</summary>
+    private sealed class HidesUpdate : Behaviour
+    {
+        public List<string> Journal { get; init; } = new();
+
+        public new void Update() => Journal.Add($"{Name}.Update (hidden)");
+    }
 }

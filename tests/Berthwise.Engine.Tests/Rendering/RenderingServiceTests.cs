@@ -1,6 +1,8 @@
 using System.Numerics;
 using Berthwise.Engine.Hosting;
+using Berthwise.Engine.Objects;
 using Berthwise.Engine.Rendering;
+using Berthwise.Engine.Scenes;
 
 namespace Berthwise.Engine.Tests.Rendering;
 
@@ -56,6 +58,58 @@ public class RenderingServiceTests
         Assert.False(rendering.IsNight);
         rendering.Settings.Reset();
         Assert.Equal(SkyMode.Auto, rendering.Settings.Sky);
+    }
+
+    [Fact]
+    public void The_gathered_lists_follow_objects_and_components_as_they_come_go_move_and_change_activity()
+    {
+        using var t = new HeadlessHost(r =>
+        {
+            r.Register(0, "S", _ => { });
+            r.Register(1, "Extra", s => s.CreateObject("extra").AddComponent<Light>());
+        }) { FrameSeconds = 0.02 };
+        var scene = t.Open(0);
+        var rendering = t.Host.Rendering;
+        string Names() => string.Join(" ", rendering.Components<Light>().Select(l => l.Name));
+
+        var a = scene.CreateObject("a");
+        a.AddComponent<Light>();
+        var holder = scene.CreateObject("holder");
+        var b = scene.CreateObject("b", holder.Transform);
+        b.AddComponent<Light>();
+        var c = scene.CreateObject("c");
+        Assert.Equal("a b", Names());
+        var before = rendering.Components<Light>();
+
+        var steps = new (Action Change, string Expected)[]
+        {
+            (() => c.AddComponent<Light>(), "a b c"),
+            (() => holder.SetActive(false), "a c"),
+            (() => c.Transform.SetParent(holder.Transform), "a"),
+            (() => holder.SetActive(true), "a b c"),
+            (() => c.Transform.SetAsFirstSibling(), "a c b"),
+            (() => a.Transform.SetParent(b.Transform), "c b a"),
+            (() => { t.Host.Lifecycle.Destroy(c.GetComponent<Light>()!); t.Frame(); }, "b a"),
+            (() => { holder.Destroy(); t.Frame(); }, ""),
+            (() => Load(t, 1), "extra"),
+        };
+        foreach (var (change, expected) in steps)
+        {
+            change();
+            Assert.Equal(expected, Names());
+        }
+
+        // A list handed out earlier is a snapshot: walking it is safe whatever happens since.
+        Assert.Equal(new[] { "a", "b" }, before.Select(l => l.Name));
+    }
+
+    private static void Load(HeadlessHost t, int buildIndex)
+    {
+        var op = t.Host.Scenes.LoadSceneAsync(buildIndex, LoadSceneMode.Additive);
+        for (int i = 0; i < 10 && !op.IsDone; i++)
+        {
+            t.Frame();
+        }
     }
 
     [Fact]

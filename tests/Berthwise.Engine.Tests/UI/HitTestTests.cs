@@ -99,6 +99,37 @@ public class HitTestTests
     }
 
     [Fact]
+    public void The_canvas_and_draw_orders_follow_changes_made_after_they_were_last_read()
+    {
+        var rig = new UiRig(canvas =>
+        {
+            UiRig.Box(canvas, "A", 0, 0, 100, 100).GameObject.AddComponent<Image>();
+            UiRig.Box(canvas, "B", 0, 0, 100, 100).GameObject.AddComponent<Image>();
+            canvas.GameObject.Scene.CreateCanvas("Second").SortOrder = 1;
+        });
+        string Canvases() => string.Join(" ", UiOrder.Canvases(rig.Host).Select(c => c.Name));
+        string Hits() => string.Join(" ", UiHitTest.All(rig.Host, new Vector2(50, 50)).Select(g => g.Name));
+        Assert.Equal("Canvas Second", Canvases());
+        Assert.Equal("B A", Hits());
+
+        var steps = new (Action Change, string Canvases, string Hits)[]
+        {
+            (() => rig.Host.Find("Second")!.GetComponent<Canvas>()!.SortOrder = -1, "Second Canvas", "B A"),
+            (() => rig.Host.Find("B")!.SetActive(false), "Second Canvas", "A"),
+            (() => UiRig.Box(rig.Host.Find("A")!.GetComponent<RectTransform>()!, "A1", 0, 0, 100, 100).GameObject.AddComponent<Image>(), "Second Canvas", "A1 A"),
+            (() => rig.Host.Find("A")!.Transform.SetParent(rig.Host.Find("Second")!.Transform), "Second Canvas", "A1 A"),
+            (() => rig.Host.Find("Canvas")!.SetActive(false), "Second", "A1 A"),
+            (() => rig.Host.Find("Second")!.SetActive(false), "", ""),
+        };
+        foreach (var (change, canvases, hits) in steps)
+        {
+            change();
+            Assert.Equal(canvases, Canvases());
+            Assert.Equal(hits, Hits());
+        }
+    }
+
+    [Fact]
     public void A_clipping_scroll_area_hides_its_content_outside_its_window_from_pointers()
     {
         var rig = new UiRig(canvas =>

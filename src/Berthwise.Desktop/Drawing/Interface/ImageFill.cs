@@ -13,13 +13,16 @@ public static class ImageFill
 {
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
 
+    /// <summary>The whole image, the shape nearly every image shows (one list for all).</summary>
+    private static readonly IReadOnlyList<Vector2> Whole = Box(0f, 0f, 1f, 1f).AsReadOnly();
+
     /// <summary>The shown part; empty when nothing shows.</summary>
     public static IReadOnlyList<Vector2> Polygon(FillMethod method, float amount, bool reversed)
     {
         float a = float.IsFinite(amount) ? Math.Clamp(amount, 0f, 1f) : 0f;
         if (method == FillMethod.None || a >= 1f)
         {
-            return Box(0f, 0f, 1f, 1f);
+            return Whole;
         }
 
         if (a <= 0f)

@@ -100,8 +100,10 @@ public sealed partial class UiDrawer
         for (int i = 0; i < block.Lines.Count; i++)
         {
             var origin = TextLayout.LineOrigin(block, i, boxPixels, alignment);
-            foreach (var piece in block.Lines[i].Pieces)
+            var pieces = block.Lines[i].Pieces;
+            for (int p = 0; p < pieces.Count; p++)
             {
+                var piece = pieces[p];
                 var shade = piece.Colour is { } c ? c with { A = c.A * colour.A } : colour;
                 var at = pivot + topLeft + origin + new Vector2(piece.X, 0f);
                 _fonts.Draw(piece.Text, at, pixels, UiPainter.ToRaylib(shade), pivot, degrees);

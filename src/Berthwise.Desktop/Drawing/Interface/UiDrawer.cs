@@ -27,6 +27,9 @@ public sealed partial class UiDrawer : IDisposable
     private (int X, int Y, int W, int H)? _scissor;
     private GameHost? _host;
 
+    // The corners of the image being drawn, kept between draws.
+    private readonly List<Vector2> _screenPoints = new();
+
     /// <param name="worldFont">Font for text in the scenes that scene views picture; without one it is left out.</param>
     public UiDrawer(UiFont? worldFont = null)
     {
@@ -105,9 +108,10 @@ public sealed partial class UiDrawer : IDisposable
         var tint = OwnTint(control);
         bool hasImage = false;
         var view = go.GetComponent<SceneView>();
-        foreach (var image in go.GetComponents<Image>())
+        var components = go.Components;
+        for (int i = 0; i < components.Count; i++)
         {
-            if (image.Enabled)
+            if (components[i] is Image { IsDestroyed: false, Enabled: true } image)
             {
                 hasImage = true;
                 DrawImage(image, frame, tint, view);
@@ -130,9 +134,9 @@ public sealed partial class UiDrawer : IDisposable
                 break;
         }
 
-        foreach (var label in go.GetComponents<TextLabel>())
+        for (int i = 0; i < components.Count; i++)
         {
-            if (label.Enabled)
+            if (components[i] is TextLabel { IsDestroyed: false, Enabled: true } label)
             {
                 DrawLabel(label, frame);
             }
@@ -163,10 +167,11 @@ public sealed partial class UiDrawer : IDisposable
             return;
         }
 
-        var screen = new Vector2[shown.Count];
-        for (int i = 0; i < screen.Length; i++)
+        var screen = _screenPoints;
+        screen.Clear();
+        for (int i = 0; i < shown.Count; i++)
         {
-            screen[i] = frame.Point(frame.Local.Min + (shown[i] * frame.Local.Size));
+            screen.Add(frame.Point(frame.Local.Min + (shown[i] * frame.Local.Size)));
         }
 
         if (view is not null)

@@ -17,6 +17,11 @@ internal static class UiPainter
 {
     private static readonly Vector2[] NoTexture = [];
 
+    // Scratch for the shape being filled, reused from one fill to the next (main thread only):
+    // a frame fills hundreds of small shapes, and none is kept once drawn.
+    private static readonly List<Vector2> ScreenScratch = new();
+    private static readonly Vector2[] QuadScratch = new Vector2[4];
+
     /// <summary>A fan around <paramref name="screen"/>[0]; <paramref name="uv"/> (same length) are texture coordinates, or empty for a plain colour.</summary>
     public static void Fan(IReadOnlyList<Vector2> screen, IReadOnlyList<Vector2> uv, uint texture, RColor colour)
     {
@@ -57,8 +62,16 @@ internal static class UiPainter
     }
 
     /// <summary>A plain convex shape given in own units.</summary>
-    public static void Fill(IReadOnlyList<Vector2> local, Matrix3x2 toScreen, RColor colour) =>
-        Fan(ToScreen(local, toScreen), NoTexture, 0, colour);
+    public static void Fill(IReadOnlyList<Vector2> local, Matrix3x2 toScreen, RColor colour)
+    {
+        ScreenScratch.Clear();
+        for (int i = 0; i < local.Count; i++)
+        {
+            ScreenScratch.Add(Vector2.Transform(local[i], toScreen));
+        }
+
+        Fan(ScreenScratch, NoTexture, 0, colour);
+    }
 
     /// <summary>The band between two outlines of the same point count (a border).</summary>
     public static void Band(IReadOnlyList<Vector2> outer, IReadOnlyList<Vector2> inner, Matrix3x2 toScreen, RColor colour)
@@ -66,7 +79,7 @@ internal static class UiPainter
         for (int i = 0; i < outer.Count; i++)
         {
             int j = (i + 1) % outer.Count;
-            Fill([outer[i], outer[j], inner[j], inner[i]], toScreen, colour);
+            Fill(Quad(outer[i], outer[j], inner[j], inner[i]), toScreen, colour);
         }
     }
 
@@ -81,7 +94,7 @@ internal static class UiPainter
 
         var side = Vector2.Normalize(new Vector2(-along.Y, along.X)) * (width / 2f);
         var cap = Vector2.Normalize(along) * (width / 2f);
-        Fill([a - cap + side, b + cap + side, b + cap - side, a - cap - side], toScreen, colour);
+        Fill(Quad(a - cap + side, b + cap + side, b + cap - side, a - cap - side), toScreen, colour);
     }
 
     /// <summary>The outline of a rectangle with rounded corners, clockwise on the screen from the top-left arc.</summary>
@@ -121,15 +134,14 @@ internal static class UiPainter
         return new RColor(r, g, b, a);
     }
 
-    private static Vector2[] ToScreen(IReadOnlyList<Vector2> local, Matrix3x2 toScreen)
+    /// <summary>Four corners in the quad scratch, for one fill.</summary>
+    private static Vector2[] Quad(Vector2 a, Vector2 b, Vector2 c, Vector2 d)
     {
-        var screen = new Vector2[local.Count];
-        for (int i = 0; i < screen.Length; i++)
-        {
-            screen[i] = Vector2.Transform(local[i], toScreen);
-        }
-
-        return screen;
+        QuadScratch[0] = a;
+        QuadScratch[1] = b;
+        QuadScratch[2] = c;
+        QuadScratch[3] = d;
+        return QuadScratch;
     }
 
     private static void Vertex(IReadOnlyList<Vector2> screen, IReadOnlyList<Vector2> uv, bool textured, int i)

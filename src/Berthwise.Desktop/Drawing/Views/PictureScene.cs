@@ -147,7 +147,7 @@ internal sealed class PictureScene : IDisposable
             sea.AddComponent<WaterSurface>();
         }
 
-        var sceneSun = RenderingService.PickSun(components.OfType<Light>());
+        var sceneSun = RenderingService.PickSun(components.OfType<Light>().ToList());
         Light? ownSun = null;
         if (sceneSun is null)
         {

@@ -326,8 +326,11 @@ internal sealed class MeshPass : IDisposable
                         continue;
                     }
 
-                    foreach (int j in level < 0 ? [i] : far.ClustersOf(level, clusters[i].Key))
+                    // The mesh's own cluster, or the far copy's clusters that stand for it (no list made for the one).
+                    var stand = level < 0 ? null : far.ClustersOf(level, clusters[i].Key);
+                    for (int k = 0, n = stand?.Count ?? 1; k < n; k++)
                     {
+                        int j = stand is null ? i : stand[k];
                         var part = identity ? source.Clusters[j].Bounds : source.Clusters[j].Bounds.Transformed(model);
                         _clusters.Add(j);
                         min = Vector3.Min(min, part.Min);

@@ -5,7 +5,7 @@ using Berthwise.Game.Headless;
 
 namespace Berthwise.Desktop.Drawing.World;
 
-/// <summary>What one frame draws, gathered in one walk over the running scenes.</summary>
+/// <summary>What one frame draws, taken from the host's lists of the running scenes' active components.</summary>
 internal sealed class SceneContents
 {
     public List<MeshRenderer> Meshes { get; } = new();
@@ -14,7 +14,7 @@ internal sealed class SceneContents
 
     public List<Light> DirectionalLights { get; } = new();
 
-    public List<Camera> Cameras { get; } = new();
+    public IReadOnlyList<Camera> Cameras { get; private set; } = [];
 
     /// <summary>The camera whose view is drawn (by the host's rule), or null.</summary>
     public Camera? Camera { get; private set; }
@@ -30,23 +30,81 @@ internal sealed class SceneContents
 
     public List<TextMesh> Texts { get; } = new();
 
-    /// <summary>Takes what the running scenes of a host show, drawn from the camera the host's rule picks.</summary>
-    public void Gather(RenderingService rendering) => Gather(rendering.Components<Component>(), camera: null);
+    /// <summary>Takes this frame's enabled drawables from the host's lists of active components (kept between frames).</summary>
+    public void Gather(RenderingService rendering)
+    {
+        Clear();
+        foreach (var r in rendering.Components<MeshRenderer>())
+        {
+            if (r is { Enabled: true, Mesh: not null, Material: not null })
+            {
+                Meshes.Add(r);
+            }
+        }
+
+        foreach (var l in rendering.Components<Light>())
+        {
+            if (l.Enabled)
+            {
+                switch (l.Type)
+                {
+                    case LightType.Point:
+                        PointLights.Add(l);
+                        break;
+                    case LightType.Directional:
+                        DirectionalLights.Add(l);
+                        break;
+                }
+            }
+        }
+
+        foreach (var w in rendering.Components<WaterSurface>())
+        {
+            if (w.Enabled)
+            {
+                Water = w;
+                break;
+            }
+        }
+
+        foreach (var e in rendering.Components<ParticleEmitter>())
+        {
+            if (e.ParticleCount > 0)
+            {
+                Emitters.Add(e);
+            }
+        }
+
+        foreach (var s in rendering.Components<SpriteRenderer>())
+        {
+            if (s.Enabled)
+            {
+                Sprites.Add(s);
+            }
+        }
+
+        foreach (var t in rendering.Components<TextMesh>())
+        {
+            if (t is { Enabled: true, Text.Length: > 0 })
+            {
+                Texts.Add(t);
+            }
+        }
+
+        Cameras = rendering.Components<Camera>();
+        Camera = RenderingService.PickRenderCamera(Cameras);
+        Sun = RenderingService.PickSun(DirectionalLights);
+    }
 
     /// <summary>
     /// Takes what <paramref name="components"/> show (those of active objects, in scene order),
-    /// drawn from <paramref name="camera"/>, or from the camera the host's rule picks when null.
+    /// drawn from <paramref name="camera"/>, or from the camera the host's rule picks when null:
+    /// for scenes that are not running (the menus' pictures), once per picture.
     /// </summary>
     public void Gather(IEnumerable<Component> components, Camera? camera)
     {
-        Meshes.Clear();
-        PointLights.Clear();
-        DirectionalLights.Clear();
-        Cameras.Clear();
-        Emitters.Clear();
-        Sprites.Clear();
-        Texts.Clear();
-        Water = null;
+        Clear();
+        var cameras = new List<Camera>();
         foreach (var c in components)
         {
             switch (c)
@@ -61,7 +119,7 @@ internal sealed class SceneContents
                     DirectionalLights.Add(d);
                     break;
                 case Camera lens:
-                    Cameras.Add(lens);
+                    cameras.Add(lens);
                     break;
                 case WaterSurface { Enabled: true } w:
                     Water ??= w;
@@ -78,7 +136,19 @@ internal sealed class SceneContents
             }
         }
 
+        Cameras = cameras;
         Camera = camera ?? RenderingService.PickRenderCamera(Cameras);
         Sun = RenderingService.PickSun(DirectionalLights);
+    }
+
+    private void Clear()
+    {
+        Meshes.Clear();
+        PointLights.Clear();
+        DirectionalLights.Clear();
+        Emitters.Clear();
+        Sprites.Clear();
+        Texts.Clear();
+        Water = null;
     }
 }

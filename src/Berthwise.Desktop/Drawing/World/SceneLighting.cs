@@ -53,6 +53,8 @@ internal sealed class SceneLighting
 
     public int PointCount { get; private set; }
 
+    private readonly List<(float Distance, int Index)> _byDistance = new();
+
     public Vector3[] PointPositions { get; } = new Vector3[Shaders.LitShader.MaxPointLights];
 
     public Vector3[] PointColors { get; } = new Vector3[Shaders.LitShader.MaxPointLights];
@@ -127,9 +129,22 @@ internal sealed class SceneLighting
 
     private void PickPointLights(IReadOnlyList<Light> lights, Vector3 eye)
     {
-        PointCount = 0;
-        foreach (var light in lights.OrderBy(l => Vector3.DistanceSquared(l.Transform.Position, eye)).Take(PointPositions.Length))
+        // Nearest first, lights at the same distance in list order (a stable sort, without a new list each frame).
+        _byDistance.Clear();
+        for (int i = 0; i < lights.Count; i++)
         {
+            _byDistance.Add((Vector3.DistanceSquared(lights[i].Transform.Position, eye), i));
+        }
+
+        _byDistance.Sort(static (x, y) =>
+        {
+            int c = x.Distance.CompareTo(y.Distance);
+            return c != 0 ? c : x.Index.CompareTo(y.Index);
+        });
+        PointCount = 0;
+        for (int k = 0; k < _byDistance.Count && PointCount < PointPositions.Length; k++)
+        {
+            var light = lights[_byDistance[k].Index];
             PointPositions[PointCount] = light.Transform.Position;
             PointColors[PointCount] = ToVector(light.Color) * MathF.Max(0f, light.Intensity);
             PointRanges[PointCount] = MathF.Max(0.01f, light.Range);
