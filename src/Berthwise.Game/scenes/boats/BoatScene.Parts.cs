@@ -8,6 +8,7 @@ using Berthwise.Game.Audio;
 using Berthwise.Game.Boat;
 using Berthwise.Game.Cameras;
 using Berthwise.Game.Level;
+using Berthwise.Game.Menu;
 using Berthwise.Game.Localization;
 using Berthwise.Game.Records;
 using Berthwise.Game.SceneTable;
@@ -141,6 +142,43 @@ public static partial class BoatScene
         if (controller?.GetComponent<StartScreen>() is { } startScreen)
         {
             HandOver(startScreen, boat, cameras, panels);
+        }
+
+        SafeArea(scene, panels);
+    }
+
+    /// <summary>
+    /// The level's notch shift: the camera buttons at the left edge and the objective panels of
+    /// the map's start and end screen move in when the notch is on the left. The levers, wheel
+    /// and thrusters lie far enough from the edges in this layout and are not assigned.
+    /// </summary>
+    private static void SafeArea(Scene scene, BoatControlsUi.Panels panels)
+    {
+        // A boat scene on its own (no level around it) has no screen to adapt.
+        var startScreen = scene.Host.Find("StartEndScreen");
+        if (startScreen is null)
+        {
+            return;
+        }
+
+        var safe = scene.CreateObject("Safe Area").AddComponent<SAFE_AREA_SCREEN>();
+        safe.camControls = panels.CameraControls.GetComponent<RectTransform>();
+        safe.startScreen = startScreen;
+
+        foreach (var go in safe.startScreen.Descendants(includeInactive: true))
+        {
+            switch (go.Name)
+            {
+                case "ObjectivePanel":
+                    safe.objective = go.GetComponent<RectTransform>();
+                    break;
+                case "EndGamePanelCompleted":
+                    safe.objectiveCompleted = go.GetComponent<RectTransform>();
+                    break;
+                case "EndGamePanelFail":
+                    safe.objectiveFailed = go.GetComponent<RectTransform>();
+                    break;
+            }
         }
     }
 
