@@ -9,6 +9,7 @@ var benches = new Dictionary<string, Action>(StringComparer.OrdinalIgnoreCase)
     ["physics"] = PhysicsBench.Run,
     ["seatrial"] = SeaTrialBench.Run,
     ["progress-damage"] = ProgressDamageBench.Run,
+    ["menu"] = MenuBench.Run,
 };
 
 var chosen = args.Length == 0 ? benches.Keys.ToArray() : args;

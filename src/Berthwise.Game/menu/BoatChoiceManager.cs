@@ -113,9 +113,10 @@ public sealed class BoatChoiceManager : Behaviour
             nextButton.Interactable = true;
         }
 
+        // The record's thumbnail names no picture the program ships: the picture is drawn from
+        // the boat scene itself, through the view the scene hands in.
         if (thumbnail is not null)
         {
-            thumbnail.Picture = record.thumbnail;
             showPicture?.Invoke(thumbnail, record);
         }
 

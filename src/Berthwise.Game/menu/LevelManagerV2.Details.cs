@@ -44,9 +44,10 @@ public sealed partial class LevelManagerV2
         }
 
         SetText(descriptionText, determineDescription(levelID));
+        // The record's thumbnail names no picture the program ships: the picture is drawn from
+        // the map scene itself, through the view the scene hands in.
         if (thumbnail is not null)
         {
-            thumbnail.Picture = level.thumbnail;
             showPicture?.Invoke(thumbnail, level);
         }
 

@@ -44,7 +44,6 @@ public class BoatSelectionTests
 
             rig.Boats.OnBoatSelect(boat);
             Assert.Equal(SceneIndex.Boat(boat), rig.Boats.thumbnail!.GetComponent<SceneView>()!.SceneIndex);
-            Assert.Equal(GameRecords.Default.Boat(boat).thumbnail, rig.Boats.thumbnail.Picture);
         }
     }
 

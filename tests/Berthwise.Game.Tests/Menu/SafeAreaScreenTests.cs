@@ -1,5 +1,6 @@
 using System.Numerics;
 using Berthwise.Engine.UI;
+using Berthwise.Game.Headless;
 using Berthwise.Game.Menu;
 using Berthwise.Game.Records;
 using Berthwise.Testing;
@@ -83,5 +84,30 @@ public class SafeAreaScreenTests
         Assert.Contains(SAFE_AREA_SCREEN.AttachStartScreenWarning, rig.Headless.Log.MessagesAt(Engine.Logging.LogLevel.Warning));
         Assert.Contains(SAFE_AREA_SCREEN.ObjectivesError, rig.Headless.Log.MessagesAt(Engine.Logging.LogLevel.Error));
         Assert.Equal(0, rig.Host.Preferences.GetInt(PrefKeys.NotchEnabled, -1));
+    }
+}
+
+public class SafeAreaInLevelsTests
+{
+    [Theory]
+    [InlineData(BoatIds.Motorboat, 1)]
+    [InlineData(BoatIds.Yacht, 3)]
+    [InlineData(BoatIds.Speedboat, 2)]
+    public void Every_level_moves_its_helm_camera_buttons_and_objectives_in_from_a_left_notch_and_keeps_its_levers(int boat, int level)
+    {
+        using var t = GameHeadless.Create();
+        t.Preferences.SetInt(PrefKeys.NotchEnabled, 1);
+        BerthwiseGame.BootIntoLevel(t.Host, boat, level);
+        t.RunUntilSettled();
+        t.Frames(2);
+
+        var safe = t.Host.FindObjectOfType<SAFE_AREA_SCREEN>(includeInactive: true)!;
+        Assert.True(safe.hasNotch && safe.landscapeLeft);
+        Assert.NotNull(safe.objective);
+        Assert.Equal(safe.objectiveDefault + 100f, safe.objective!.AnchoredPosition.X);
+        Assert.Equal(safe.camControlsDefault + 100f, safe.camControls!.AnchoredPosition.X);
+        Assert.Equal(safe.leftEngineDefault + 100f, safe.leftEngine!.AnchoredPosition.X);
+        Assert.Equal(safe.rightEngineDefault, safe.rightEngine!.AnchoredPosition.X);
+        Assert.DoesNotContain(t.Log.Entries, e => e.Message.StartsWith("Safe Area Screen", StringComparison.Ordinal));
     }
 }

@@ -148,9 +148,9 @@ public static partial class BoatScene
     }
 
     /// <summary>
-    /// The level's notch shift: the camera buttons at the left edge and the objective panels of
-    /// the map's start and end screen move in when the notch is on the left. The levers, wheel
-    /// and thrusters lie far enough from the edges in this layout and are not assigned.
+    /// The level's notch shift: the camera buttons, the wheel and thrusters and the objective
+    /// panels of the map's start and end screen move in from a notch on the left, the levers
+    /// from one on the right.
     /// </summary>
     private static void SafeArea(Scene scene, BoatControlsUi.Panels panels)
     {
@@ -161,9 +161,17 @@ public static partial class BoatScene
             return;
         }
 
+        // The lever groups stand for the right edge's engines and the helm groups for the left
+        // edge's; a second set (driving mode) takes the thrusters' places in the same groups.
         var safe = scene.CreateObject("Safe Area").AddComponent<SAFE_AREA_SCREEN>();
         safe.camControls = panels.CameraControls.GetComponent<RectTransform>();
         safe.startScreen = startScreen;
+        safe.rightEngine = panels.Levers.ElementAtOrDefault(0);
+        safe.rightTopThruster = panels.Levers.ElementAtOrDefault(1);
+        safe.rightBottomThruster = panels.Levers.ElementAtOrDefault(1);
+        safe.leftEngine = panels.Helms.ElementAtOrDefault(0);
+        safe.leftTopThruster = panels.Helms.ElementAtOrDefault(1);
+        safe.leftBottomThruster = panels.Helms.ElementAtOrDefault(1);
 
         foreach (var go in safe.startScreen.Descendants(includeInactive: true))
         {

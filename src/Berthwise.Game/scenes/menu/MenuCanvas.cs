@@ -67,7 +67,8 @@ internal sealed partial class MenuCanvas
     {
         var title = Place(Canvas, "Title", TopLeft, new Vector2(60f, 24f), new Vector2(900f, 64f));
         TitleObject = title.GameObject;
-        TitleText = Text(Fill(TitleObject, "TitleText"), string.Empty, 44f, TextAlignment.MiddleLeft);
+        // Named by the main page's title key, so that before any page is chosen it shows that title in the current language.
+        TitleText = GetLocalizedText.Localize(Text(Fill(TitleObject, SceneTextKeys.TitleMainMenu), string.Empty, 44f, TextAlignment.MiddleLeft));
     }
 
     /// <summary>The column hangs from its top-left corner, <see cref="ColumnRestHeight"/> units above the bottom edge.</summary>
