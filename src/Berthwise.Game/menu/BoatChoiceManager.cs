@@ -45,7 +45,7 @@ public sealed class BoatChoiceManager : Behaviour
             var record = allBoatData[i];
             var control = allLevelControls[i];
             var go = Host.Find(record.buttonGameObjectName);
-            control.name = record.name;
+            control.name = DisplayName(record);
             if (go is null)
             {
                 DevLog.Warning($"BoatChoiceManager - no boat button \"{record.buttonGameObjectName}\" for {record.name}.");
@@ -105,7 +105,7 @@ public sealed class BoatChoiceManager : Behaviour
         var record = allBoatData[boatID];
         string summary = GlobalData.GetText(TextKeys.BoatSummary(record.langKey), record.summary);
         string description = GlobalData.GetText(TextKeys.BoatDescription(record.langKey), record.description);
-        SetText(titleText, record.name);
+        SetText(titleText, DisplayName(record));
         SetText(summaryText, summary);
         SetText(descriptionText, description);
         if (nextButton is not null)
@@ -138,6 +138,12 @@ public sealed class BoatChoiceManager : Behaviour
 
     /// <summary>The level page's back button.</summary>
     public void returnToBoatSelect() => mainMenuManager?.hideLevelSelect();
+
+    /// <summary>
+    /// The boat's name in the current language ("_NAME" key), the record's own name without it:
+    /// a player who chose another language sees no English name on the page.
+    /// </summary>
+    private static string DisplayName(boatStats record) => GlobalData.GetText(TextKeys.BoatName(record.langKey), record.name);
 
     private static void SetText(TextLabel? label, string text)
     {
