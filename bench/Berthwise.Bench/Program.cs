@@ -11,6 +11,7 @@ var benches = new Dictionary<string, Action>(StringComparer.OrdinalIgnoreCase)
     ["progress-damage"] = ProgressDamageBench.Run,
     ["views"] = ViewsBench.Run,
     ["frame"] = FrameBench.Run,
+    ["menu"] = MenuBench.Run,
 };
 
 var chosen = args.Length == 0 ? benches.Keys.ToArray() : args;

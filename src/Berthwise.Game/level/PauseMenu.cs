@@ -127,10 +127,19 @@ public sealed class PauseMenu : Behaviour
         Host.Scenes.LoadSceneAsync(SceneIndex.Loader, LoadSceneMode.Single);
     }
 
-    /// <summary>Back to the main menu through the loader (the menu sets game time running again).</summary>
+    /// <summary>
+    /// Back to the main menu through the loader (the menu sets game time running again). The
+    /// menu reopens boat selection on the boat just played ("chosenBoat").
+    /// </summary>
     public void goBackToMain()
     {
         var prefs = Host.Preferences;
+        int boat = startScreenScript?.thisLevel is { } level ? level.boatToUse - 1 : prefs.ReadInt(PrefKeys.BoatSelectedForLevel);
+        if (BoatIds.IsValid(boat))
+        {
+            prefs.SetInt(PrefKeys.ChosenBoat, boat);
+        }
+
         prefs.SetInt(PrefKeys.BoatSelectedForLevel, PrefKeys.Unset);
         prefs.SetInt(PrefKeys.CurrentLevel, PrefKeys.CurrentLevelMainMenu);
         Host.Scenes.LoadSceneAsync(SceneIndex.Loader, LoadSceneMode.Single);

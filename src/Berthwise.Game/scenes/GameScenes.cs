@@ -5,6 +5,7 @@ using Berthwise.Game.Scenes.Maps.Anchorage;
 using Berthwise.Game.Scenes.Maps.CommercialPort;
 using Berthwise.Game.Scenes.Maps.Marina;
 using Berthwise.Game.Scenes.Maps.OldHarbour;
+using Berthwise.Game.Scenes.Menu;
 
 namespace Berthwise.Game.Scenes;
 
@@ -23,7 +24,7 @@ public static class GameScenes
     {
         registry.Register(SceneIndex.Startup, "Startup", StartupScene.Build);
         registry.Register(SceneIndex.Loader, "Loader", LoaderScene.Build);
-        registry.Register(SceneIndex.MainMenu, "Main Menu", PlaceholderScenes.Root("MAIN MENU"));
+        registry.Register(SceneIndex.MainMenu, "Main Menu", MainMenuScene.Build);
         registry.Register(SceneIndex.Tutorial, "Tutorial", PlaceholderScenes.Root("TUTORIAL ROOT"));
 
         for (int map = 0; map < SceneIndex.MapCount; map++)

@@ -140,11 +140,13 @@ public class LevelLoaderTests
         t.Preferences.SetInt(PrefKeys.CurrentLevel, 2);
         t.Host.Rendering.Settings.AmbientIntensity = 0.2f;
         t.Host.Rendering.Settings.FogEnabled = true;
+        t.Host.Rendering.Settings.FogDensity = 0.05f;
 
         t.Host.Scenes.LoadSceneAsync(SceneIndex.Loader);
         t.RunUntilSettled();
 
+        // The menu shows the marina in its own light and haze, not the night level's.
         Assert.Equal(1f, t.Host.Rendering.Settings.AmbientIntensity);
-        Assert.False(t.Host.Rendering.Settings.FogEnabled);
+        Assert.Equal(0.0006f, t.Host.Rendering.Settings.FogDensity);
     }
 }

@@ -50,7 +50,12 @@ public sealed class BoatControlsUi
     /// <summary>The two panels the level controller shows and hides.</summary>
     /// <param name="Controls">"MotorboatControls" or "YachtControls".</param>
     /// <param name="CameraControls">"CameraControls".</param>
-    public sealed record Panels(GameObject Controls, GameObject CameraControls);
+    /// <param name="Levers">"EngineLevers": the levers along the right edge, one group per lever set (berthing, then driving).</param>
+    /// <param name="Helms">"HelmControls": the wheel and thrusters along the left edge, one group per set.</param>
+    public sealed record Panels(GameObject Controls, GameObject CameraControls, IReadOnlyList<RectTransform> Levers, IReadOnlyList<RectTransform> Helms);
+
+    private readonly List<RectTransform> _levers = [];
+    private readonly List<RectTransform> _helms = [];
 
     /// <summary>
     /// Builds the controls of <paramref name="boat"/>'s scheme under <paramref name="canvas"/>
@@ -62,19 +67,20 @@ public sealed class BoatControlsUi
         BoatShortcuts.Bind(canvas.Scene.Host.InputMap);
         var cameraControls = ui.BuildCameraControls(canvas, cameras);
         var controls = scheme is 2 or 3 ? ui.BuildTwinEngine(canvas, scheme) : ui.BuildSingleEngine(canvas, scheme);
-        return new Panels(controls, cameraControls);
+        return new Panels(controls, cameraControls, ui._levers, ui._helms);
     }
 
     private GameObject BuildSingleEngine(GameObject canvas, int scheme)
     {
         var panel = canvas.CreateStretchedUiChild("YachtControls");
         var record = scheme == 4 ? _boat.controlScheme4 : _boat.controlScheme1;
-        record.engineControl = Lever(panel, "EngineSlider", new Vector2(-120f, -60f), 0);
-        record.wheelControl = Wheel(panel);
+        var (levers, helm) = Sides(panel);
+        record.engineControl = Lever(levers, "EngineSlider", new Vector2(-120f, -60f), 0);
+        record.wheelControl = Wheel(helm);
         if (scheme == 4)
         {
-            ThrusterButton(panel, "FrontLeftThrusterButton", SceneTextKeys.ThrusterBowPort, new Vector2(480f, -100f), _boat.frontLeftThrusterDown, _boat.frontLeftThrusterUp);
-            ThrusterButton(panel, "FrontRightThrusterButton", SceneTextKeys.ThrusterBowStarboard, new Vector2(720f, -100f), _boat.frontRightThrusterDown, _boat.frontRightThrusterUp);
+            ThrusterButton(helm, "FrontLeftThrusterButton", SceneTextKeys.ThrusterBowPort, new Vector2(480f, -100f), _boat.frontLeftThrusterDown, _boat.frontLeftThrusterUp);
+            ThrusterButton(helm, "FrontRightThrusterButton", SceneTextKeys.ThrusterBowStarboard, new Vector2(720f, -100f), _boat.frontRightThrusterDown, _boat.frontRightThrusterUp);
         }
 
         return panel.GameObject;
@@ -86,28 +92,31 @@ public sealed class BoatControlsUi
         var record = scheme == 3 ? _boat.controlScheme3 : _boat.controlScheme2;
         if (scheme == 2)
         {
-            record.leftEngineControl = Lever(panel, "LeftEngineSlider", new Vector2(-320f, -60f), 0);
-            record.rightEngineControl = Lever(panel, "RightEngineSlider", new Vector2(-120f, -60f), 1);
-            record.bothEngineControl = Lever(panel, "bothEngineSlider", new Vector2(-520f, -60f), 2);
-            record.wheelControl = Wheel(panel);
+            var (levers, helm) = Sides(panel);
+            record.leftEngineControl = Lever(levers, "LeftEngineSlider", new Vector2(-320f, -60f), 0);
+            record.rightEngineControl = Lever(levers, "RightEngineSlider", new Vector2(-120f, -60f), 1);
+            record.bothEngineControl = Lever(levers, "bothEngineSlider", new Vector2(-520f, -60f), 2);
+            record.wheelControl = Wheel(helm);
             return panel.GameObject;
         }
 
         var berthing = panel.CreateStretchedUiChild(ObjectNames.BerthingControls);
-        record.leftEngineControl = Lever(berthing, "LeftEngineSlider", new Vector2(-320f, -60f), 0);
-        record.rightEngineControl = Lever(berthing, "RightEngineSlider", new Vector2(-120f, -60f), 1);
+        var (berthingLevers, thrusters) = Sides(berthing);
+        record.leftEngineControl = Lever(berthingLevers, "LeftEngineSlider", new Vector2(-320f, -60f), 0);
+        record.rightEngineControl = Lever(berthingLevers, "RightEngineSlider", new Vector2(-120f, -60f), 1);
         record.leftEngineControlBerthing = record.leftEngineControl;
         record.rightEngineControlBerthing = record.rightEngineControl;
-        ThrusterButton(berthing, "FrontLeftThrusterButton", SceneTextKeys.ThrusterBowPort, new Vector2(60f, -300f), _boat.frontLeftThrusterDown, _boat.frontLeftThrusterUp);
-        ThrusterButton(berthing, "FrontRightThrusterButton", SceneTextKeys.ThrusterBowStarboard, new Vector2(300f, -300f), _boat.frontRightThrusterDown, _boat.frontRightThrusterUp);
-        ThrusterButton(berthing, "BackLeftThrusterButton", SceneTextKeys.ThrusterSternPort, new Vector2(60f, -160f), _boat.backLeftThrusterDown, _boat.backLeftThrusterUp);
-        ThrusterButton(berthing, "BackRightThrusterButton", SceneTextKeys.ThrusterSternStarboard, new Vector2(300f, -160f), _boat.backRightThrusterDown, _boat.backRightThrusterUp);
+        ThrusterButton(thrusters, "FrontLeftThrusterButton", SceneTextKeys.ThrusterBowPort, new Vector2(60f, -300f), _boat.frontLeftThrusterDown, _boat.frontLeftThrusterUp);
+        ThrusterButton(thrusters, "FrontRightThrusterButton", SceneTextKeys.ThrusterBowStarboard, new Vector2(300f, -300f), _boat.frontRightThrusterDown, _boat.frontRightThrusterUp);
+        ThrusterButton(thrusters, "BackLeftThrusterButton", SceneTextKeys.ThrusterSternPort, new Vector2(60f, -160f), _boat.backLeftThrusterDown, _boat.backLeftThrusterUp);
+        ThrusterButton(thrusters, "BackRightThrusterButton", SceneTextKeys.ThrusterSternStarboard, new Vector2(300f, -160f), _boat.backRightThrusterDown, _boat.backRightThrusterUp);
 
         var driving = panel.CreateStretchedUiChild(ObjectNames.DrivingControls);
-        record.leftEngineControlDriving = Lever(driving, "LeftEngineSliderDriving", new Vector2(-320f, -60f), 0);
-        record.rightEngineControlDriving = Lever(driving, "RightEngineSliderDriving", new Vector2(-120f, -60f), 1);
-        record.bothEngineControl = Lever(driving, "bothEngineSlider", new Vector2(-520f, -60f), 2);
-        record.wheelControl = Wheel(driving);
+        var (drivingLevers, wheel) = Sides(driving);
+        record.leftEngineControlDriving = Lever(drivingLevers, "LeftEngineSliderDriving", new Vector2(-320f, -60f), 0);
+        record.rightEngineControlDriving = Lever(drivingLevers, "RightEngineSliderDriving", new Vector2(-120f, -60f), 1);
+        record.bothEngineControl = Lever(drivingLevers, "bothEngineSlider", new Vector2(-520f, -60f), 2);
+        record.wheelControl = Wheel(wheel);
 
         var mode = Place(panel, "DrivingModeButton", TopRight, new Vector2(-40f, 200f), new Vector2(300f, 90f));
         mode.GameObject.AddComponent<Image>().Color = ButtonColour;
@@ -195,6 +204,19 @@ public sealed class BoatControlsUi
         var caption = button.CreateStretchedUiChild(key).GameObject;
         caption.AddComponent<TextLabel>().FontSize = fontSize * _unit;
         caption.AddComponent<GetLocalizedText>();
+    }
+
+    /// <summary>
+    /// Two groups covering <paramref name="panel"/>: the levers at its right edge and the helm
+    /// (wheel, thrusters) at its left, which the screen-shape layout moves in from a notch.
+    /// </summary>
+    private (RectTransform Levers, RectTransform Helm) Sides(RectTransform panel)
+    {
+        var levers = panel.CreateStretchedUiChild("EngineLevers");
+        var helm = panel.CreateStretchedUiChild("HelmControls");
+        _levers.Add(levers);
+        _helms.Add(helm);
+        return (levers, helm);
     }
 
     /// <summary>A child anchored at one corner of its parent, in units of the 1920 × 1080 layout.</summary>

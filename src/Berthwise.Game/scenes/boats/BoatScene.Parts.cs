@@ -8,6 +8,7 @@ using Berthwise.Game.Audio;
 using Berthwise.Game.Boat;
 using Berthwise.Game.Cameras;
 using Berthwise.Game.Level;
+using Berthwise.Game.Menu;
 using Berthwise.Game.Localization;
 using Berthwise.Game.Records;
 using Berthwise.Game.SceneTable;
@@ -141,6 +142,51 @@ public static partial class BoatScene
         if (controller?.GetComponent<StartScreen>() is { } startScreen)
         {
             HandOver(startScreen, boat, cameras, panels);
+        }
+
+        SafeArea(scene, panels);
+    }
+
+    /// <summary>
+    /// The level's notch shift: the camera buttons, the wheel and thrusters and the objective
+    /// panels of the map's start and end screen move in from a notch on the left, the levers
+    /// from one on the right.
+    /// </summary>
+    private static void SafeArea(Scene scene, BoatControlsUi.Panels panels)
+    {
+        // A boat scene on its own (no level around it) has no screen to adapt.
+        var startScreen = scene.Host.Find("StartEndScreen");
+        if (startScreen is null)
+        {
+            return;
+        }
+
+        // The lever groups stand for the right edge's engines and the helm groups for the left
+        // edge's; a second set (driving mode) takes the thrusters' places in the same groups.
+        var safe = scene.CreateObject("Safe Area").AddComponent<SAFE_AREA_SCREEN>();
+        safe.camControls = panels.CameraControls.GetComponent<RectTransform>();
+        safe.startScreen = startScreen;
+        safe.rightEngine = panels.Levers.ElementAtOrDefault(0);
+        safe.rightTopThruster = panels.Levers.ElementAtOrDefault(1);
+        safe.rightBottomThruster = panels.Levers.ElementAtOrDefault(1);
+        safe.leftEngine = panels.Helms.ElementAtOrDefault(0);
+        safe.leftTopThruster = panels.Helms.ElementAtOrDefault(1);
+        safe.leftBottomThruster = panels.Helms.ElementAtOrDefault(1);
+
+        foreach (var go in safe.startScreen.Descendants(includeInactive: true))
+        {
+            switch (go.Name)
+            {
+                case "ObjectivePanel":
+                    safe.objective = go.GetComponent<RectTransform>();
+                    break;
+                case "EndGamePanelCompleted":
+                    safe.objectiveCompleted = go.GetComponent<RectTransform>();
+                    break;
+                case "EndGamePanelFail":
+                    safe.objectiveFailed = go.GetComponent<RectTransform>();
+                    break;
+            }
         }
     }
 

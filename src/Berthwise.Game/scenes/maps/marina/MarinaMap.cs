@@ -32,14 +32,54 @@ public static partial class MarinaMap
     public static void Build(Scene scene)
     {
         var b = new HarbourBuilder(scene, seed: 40);
-        LevelObjects.Atmosphere(scene, 0.0006f);
-        LevelObjects.Sun(scene, new Vector3(46f, 20f, 0f), new Color(1f, 0.96f, 0.88f));
-        LevelObjects.Water(scene, new Vector2(0f, -300f), new Vector2(3200f, 3200f), new WaterLook(new Color(0.04f, 0.19f, 0.25f), new Color(0.12f, 0.35f, 0.37f), 0.08f, 6f, 1f));
+        Surroundings(scene);
         var controller = LevelObjects.GameController(scene);
         LevelObjects.Canvas(scene, controller);
         controller.startCam = LevelObjects.StartCamera(scene, Vector3.Zero, new Vector3(300f, 140f, -470f), new Vector3(-60f, 63f, 30f)).GameObject;
         Berths(scene);
 
+        var pontoons = Scenery(b);
+        NoWashZones(scene, b);
+        Arrangements(scene, pontoons);
+        CameraPath(scene);
+        Traffic(scene);
+        b.Finish();
+    }
+
+    /// <summary>
+    /// The marina without a level in it: its light, water and every quay, pontoon and moored
+    /// boat, but no controller, interface, berths or traffic. The main menu's backdrop; call
+    /// <see cref="HarbourBuilder.Finish"/> on the builder when the caller has added its own parts.
+    /// </summary>
+    public static HarbourBuilder BuildBackdrop(Scene scene)
+    {
+        var b = new HarbourBuilder(scene, seed: 40);
+        Surroundings(scene);
+        Scenery(b);
+        return b;
+    }
+
+    /// <summary>
+    /// The south face of hammerhead C (<paramref name="pontoon"/> 2) or D (3), which no level
+    /// uses: the x of its two ends and the z of its fender line, where a boat's side lies.
+    /// </summary>
+    public static (float West, float East, float FaceZ) EmptyHammerhead(int pontoon)
+    {
+        float end = pontoon == 3 ? WalkwayEndD : WalkwayEnd;
+        return (WalkwayX[pontoon] - 35f, WalkwayX[pontoon] + 35f, end - 1.3f - 1.3f - 0.6f);
+    }
+
+    /// <summary>Haze, sun and water.</summary>
+    private static void Surroundings(Scene scene)
+    {
+        LevelObjects.Atmosphere(scene, 0.0006f);
+        LevelObjects.Sun(scene, new Vector3(46f, 20f, 0f), new Color(1f, 0.96f, 0.88f));
+        LevelObjects.Water(scene, new Vector2(0f, -300f), new Vector2(3200f, 3200f), new WaterLook(new Color(0.04f, 0.19f, 0.25f), new Color(0.12f, 0.35f, 0.37f), 0.08f, 6f, 1f));
+    }
+
+    /// <summary>Quays, pontoons, breakwaters, shore and their moored boats.</summary>
+    private static PontoonLayout[] Scenery(HarbourBuilder b)
+    {
         var boats = b.Group("Moored Boats");
         var pontoons = Pontoons(b, boats);
         VisitorPontoon(b, boats);
@@ -50,11 +90,7 @@ public static partial class MarinaMap
         Breakwaters(b);
         NorthShore(b);
         Boatyard(b);
-        NoWashZones(scene, b);
-        Arrangements(scene, pontoons);
-        CameraPath(scene);
-        Traffic(scene);
-        b.Finish();
+        return pontoons;
     }
 
     /// <summary>The three berths start at pontoon B's free finger berth, the outer pier and the slipway pontoon; each level places its own.</summary>
