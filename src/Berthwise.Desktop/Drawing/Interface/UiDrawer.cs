@@ -178,7 +178,11 @@ public sealed partial class UiDrawer : IDisposable
         {
             var picture = _host is null ? null : _views.Get(view, frame.PixelSize, _host);
             var uv = picture is null ? [] : SceneViewCover.Coordinates(shown, picture.Width, picture.Height, frame.PixelSize);
-            UiPainter.Fan(screen, uv, picture?.Color ?? 0, UiPainter.ToRaylib(colour));
+
+            // The image's colour stands in until the picture is ready; the picture itself is
+            // shown in its own colours (only greyed or darkened as its control is).
+            var shade = picture is null ? colour : UiTheme.Multiply(new Color(1f, 1f, 1f, image.Color.A), tint);
+            UiPainter.Fan(screen, uv, picture?.Color ?? 0, UiPainter.ToRaylib(shade));
             return;
         }
 
