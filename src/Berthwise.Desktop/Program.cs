@@ -1,4 +1,3 @@
-using Berthwise.Desktop.Drawing.Interface;
 using Berthwise.Desktop.Input;
 using Berthwise.Desktop.Options;
 using Berthwise.Desktop.Platform;

@@ -6,7 +6,6 @@ using Berthwise.Engine.Timing;
 using Berthwise.Engine.UI;
 using Berthwise.Game.Audio;
 using Berthwise.Game.Level;
-using Berthwise.Game.Localization;
 using Berthwise.Game.Records;
 using Berthwise.Game.Records.Progress;
 using Berthwise.Game.SceneTable;

@@ -1,7 +1,5 @@
-using Berthwise.Desktop.Drawing.World;
 using Berthwise.Engine.Audio;
 using Berthwise.Game.Audio;
-using Berthwise.Game.Headless;
 
 namespace Berthwise.Desktop.Audio;
 

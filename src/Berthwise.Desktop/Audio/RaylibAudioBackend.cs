@@ -1,8 +1,6 @@
-using Berthwise.Desktop.Drawing.World;
 using Berthwise.Engine.Audio;
 using Berthwise.Engine.Logging;
 using Berthwise.Game.Audio;
-using Berthwise.Game.Headless;
 using Raylib_cs;
 
 namespace Berthwise.Desktop.Audio;

@@ -1,4 +1,3 @@
-using Berthwise.Desktop.Drawing.World;
 using Berthwise.Game.Headless;
 
 namespace Berthwise.Desktop.Audio;

@@ -1,4 +1,3 @@
-using Berthwise.Desktop.Drawing.Interface;
 using Berthwise.Desktop.Options;
 using Berthwise.Engine.Logging;
 using Raylib_cs;

@@ -1,4 +1,3 @@
-using Berthwise.Desktop.Drawing.Interface;
 using Berthwise.Engine.Hosting;
 using Berthwise.Engine.Input;
 using Berthwise.Engine.UI;

@@ -1,4 +1,3 @@
-using Berthwise.Desktop.Drawing.Interface;
 using Berthwise.Engine.Input;
 
 namespace Berthwise.Desktop.Input;

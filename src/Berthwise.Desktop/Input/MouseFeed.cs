@@ -1,5 +1,4 @@
 using System.Numerics;
-using Berthwise.Desktop.Drawing.Interface;
 using Berthwise.Engine.Input;
 
 namespace Berthwise.Desktop.Input;

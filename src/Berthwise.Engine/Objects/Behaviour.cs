@@ -1,4 +1,3 @@
-using Berthwise.Engine.Hosting;
 using Berthwise.Engine.Physics;
 using Berthwise.Engine.Routines;
 using Berthwise.Engine.Timing;

@@ -1,4 +1,3 @@
-using Berthwise.Engine.Objects;
 using Jitter2.Dynamics;
 
 namespace Berthwise.Engine.Physics;

@@ -1,5 +1,4 @@
 using Berthwise.Engine.Logging;
-using Berthwise.Engine.Mathematics;
 using Berthwise.Engine.Objects;
 
 namespace Berthwise.Game.Boat;

@@ -4,7 +4,6 @@ using Berthwise.Engine.Objects;
 using Berthwise.Engine.Physics;
 using Berthwise.Engine.Rendering;
 using Berthwise.Engine.UI;
-using Berthwise.Game.Audio;
 using Berthwise.Game.Boat.Controls;
 using Berthwise.Game.Level;
 using Berthwise.Game.Localization;

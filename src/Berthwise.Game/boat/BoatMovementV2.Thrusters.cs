@@ -1,7 +1,6 @@
 using Berthwise.Engine.Audio;
 using Berthwise.Engine.Objects;
 using Berthwise.Engine.Routines;
-using Berthwise.Game.Audio;
 
 namespace Berthwise.Game.Boat;
 

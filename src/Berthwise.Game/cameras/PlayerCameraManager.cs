@@ -1,6 +1,5 @@
 using Berthwise.Engine.Objects;
 using Berthwise.Engine.Physics;
-using Berthwise.Game.Localization;
 using Berthwise.Game.Records;
 
 namespace Berthwise.Game.Cameras;

@@ -1,5 +1,4 @@
 using Berthwise.Engine.Rendering;
-using Berthwise.Game.Localization;
 using Berthwise.Game.Records;
 
 namespace Berthwise.Game.Level;

@@ -1,7 +1,6 @@
 using Berthwise.Engine.Objects;
 using Berthwise.Engine.Scenes;
 using Berthwise.Engine.UI;
-using Berthwise.Game.Localization;
 using Berthwise.Game.Records;
 using Berthwise.Game.SceneTable;
 

@@ -5,7 +5,6 @@ using Berthwise.Engine.Routines;
 using Berthwise.Engine.Scenes;
 using Berthwise.Engine.UI;
 using Berthwise.Game.Level.Analytics;
-using Berthwise.Game.Localization;
 using Berthwise.Game.Records;
 using Berthwise.Game.SceneTable;
 

@@ -3,7 +3,6 @@ using Berthwise.Engine.Objects;
 using Berthwise.Engine.Routines;
 using Berthwise.Engine.Scenes;
 using Berthwise.Engine.UI;
-using Berthwise.Game.Localization;
 using Berthwise.Game.Records;
 using Berthwise.Game.SceneTable;
 

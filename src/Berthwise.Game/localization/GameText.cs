@@ -1,5 +1,4 @@
 using Berthwise.Engine.Services;
-using Berthwise.Game.Records;
 
 namespace Berthwise.Game.Localization;
 

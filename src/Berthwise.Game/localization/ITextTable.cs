@@ -1,5 +1,4 @@
 using System.Diagnostics.CodeAnalysis;
-using Berthwise.Game.Records;
 
 namespace Berthwise.Game.Localization;
 

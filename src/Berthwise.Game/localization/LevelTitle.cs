@@ -1,5 +1,4 @@
 using System.Globalization;
-using Berthwise.Game.Localization;
 using Berthwise.Game.Records;
 
 namespace Berthwise.Game.Localization;

@@ -1,5 +1,4 @@
 using Berthwise.Engine.Logging;
-using Berthwise.Engine.Objects;
 using Berthwise.Engine.UI;
 
 namespace Berthwise.Game.Menu;

@@ -1,4 +1,3 @@
-using Berthwise.Engine.Logging;
 using Berthwise.Engine.Objects;
 using Berthwise.Engine.UI;
 using Berthwise.Game.Records;

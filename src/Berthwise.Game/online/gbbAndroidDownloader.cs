@@ -1,6 +1,5 @@
 using Berthwise.Engine.Objects;
 using Berthwise.Engine.UI;
-using Berthwise.Game.Localization;
 using Berthwise.Game.Records;
 
 namespace Berthwise.Game.Online;

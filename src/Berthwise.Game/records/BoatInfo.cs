@@ -1,4 +1,3 @@
-using Berthwise.Game.Localization;
 using Berthwise.Game.SceneTable;
 
 namespace Berthwise.Game.Records;

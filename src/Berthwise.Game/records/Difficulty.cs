@@ -1,5 +1,4 @@
 using System.Diagnostics.CodeAnalysis;
-using Berthwise.Game.Localization;
 
 namespace Berthwise.Game.Records;
 

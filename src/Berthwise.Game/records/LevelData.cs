@@ -1,5 +1,4 @@
 using System.Numerics;
-using Berthwise.Game.Localization;
 
 namespace Berthwise.Game.Records;
 

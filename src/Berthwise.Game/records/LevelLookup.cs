@@ -1,6 +1,5 @@
 using Berthwise.Engine.Logging;
 using Berthwise.Engine.Preferences;
-using Berthwise.Game.Localization;
 
 namespace Berthwise.Game.Records;
 

@@ -1,5 +1,3 @@
-using Berthwise.Game.Localization;
-
 namespace Berthwise.Game.Records;
 
 /// <summary>A level named by its boat ID (0..5) and its level ID (index in the boat's catalogue).</summary>

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Berthwise.Game.Localization;
 
 namespace Berthwise.Game.Records;
 

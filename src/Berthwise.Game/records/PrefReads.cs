@@ -1,5 +1,4 @@
 using Berthwise.Engine.Preferences;
-using Berthwise.Game.Localization;
 
 namespace Berthwise.Game.Records;
 

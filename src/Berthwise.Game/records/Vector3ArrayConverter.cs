@@ -1,7 +1,6 @@
 using System.Numerics;
-using System.Text.Json.Serialization;
 using System.Text.Json;
-using Berthwise.Game.Localization;
+using System.Text.Json.Serialization;
 
 namespace Berthwise.Game.Records;
 

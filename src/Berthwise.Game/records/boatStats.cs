@@ -1,5 +1,3 @@
-using Berthwise.Game.Localization;
-
 namespace Berthwise.Game.Records;
 
 /// <summary>

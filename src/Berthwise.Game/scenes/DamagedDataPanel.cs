@@ -3,10 +3,10 @@ using Berthwise.Engine.Input;
 using Berthwise.Engine.Objects;
 using Berthwise.Engine.Scenes;
 using Berthwise.Engine.UI;
-using Berthwise.Game.SceneTable;
 using Berthwise.Game.Level;
 using Berthwise.Game.Localization;
 using Berthwise.Game.Records;
+using Berthwise.Game.SceneTable;
 
 namespace Berthwise.Game.Scenes;
 

@@ -8,7 +8,6 @@ using Berthwise.Engine.UI;
 using Berthwise.Game.Boat.Controls;
 using Berthwise.Game.Level;
 using Berthwise.Game.Localization;
-using Berthwise.Game.SceneTable;
 
 namespace Berthwise.Game.Scenes;
 

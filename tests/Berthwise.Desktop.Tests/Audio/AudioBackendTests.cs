@@ -1,11 +1,8 @@
 using Berthwise.Desktop.Audio;
-using Berthwise.Desktop.Drawing.World;
 using Berthwise.Desktop.Tests.Drawing.World;
 using Berthwise.Engine.Audio;
 using Berthwise.Engine.Logging;
-using Berthwise.Engine.Objects;
 using Berthwise.Game.Audio;
-using Berthwise.Game.Headless;
 
 namespace Berthwise.Desktop.Tests.Audio;
 

@@ -1,5 +1,3 @@
-
-using Berthwise.Desktop.Drawing.Interface;
 using Berthwise.Desktop.Drawing;
 
 namespace Berthwise.Desktop.Tests.Drawing;

@@ -1,7 +1,5 @@
 using System.Numerics;
-using Berthwise.Desktop.Drawing.Interface;
 using Berthwise.Desktop.Input;
-using Berthwise.Desktop.Tests.Drawing.Interface;
 using Berthwise.Engine.Input;
 using Raylib_cs;
 

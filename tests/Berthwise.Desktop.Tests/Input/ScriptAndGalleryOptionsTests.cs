@@ -1,7 +1,5 @@
-using Berthwise.Desktop.Drawing.Interface;
 using Berthwise.Desktop.Input;
 using Berthwise.Desktop.Options;
-using Berthwise.Desktop.Tests.Drawing.Interface;
 
 namespace Berthwise.Desktop.Tests.Input;
 

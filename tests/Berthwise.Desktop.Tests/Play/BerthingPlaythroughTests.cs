@@ -1,8 +1,6 @@
 using Berthwise.Desktop.Options;
-using Berthwise.Desktop.Tests.Audio;
 using Berthwise.Desktop.Tests.Drawing.Interface;
 using Berthwise.Desktop.Tests.Drawing.World;
-using Berthwise.Desktop.Tests.Input;
 using Berthwise.Desktop.Tests.Smoke;
 using Berthwise.Desktop.Windowing;
 using Berthwise.Engine.Files;
@@ -12,7 +10,6 @@ using Berthwise.Engine.Timing;
 using Berthwise.Game;
 using Berthwise.Game.Headless;
 using Berthwise.Game.Level;
-using Berthwise.Game.Localization;
 using Berthwise.Game.Records;
 using Berthwise.Game.Records.Progress;
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Berthwise.Engine.Input;
-using Berthwise.Engine.Objects;
 using Berthwise.Engine.Tests.UI;
 using Berthwise.Engine.UI;
 

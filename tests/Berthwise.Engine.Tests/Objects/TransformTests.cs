@@ -1,7 +1,6 @@
 using System.Numerics;
 using Berthwise.Engine.Hosting;
 using Berthwise.Engine.Mathematics;
-using Berthwise.Engine.Objects;
 
 namespace Berthwise.Engine.Tests.Objects;
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Berthwise.Engine.Hosting;
-using Berthwise.Engine.Objects;
 using Berthwise.Engine.Rendering;
 
 namespace Berthwise.Engine.Tests.Rendering;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Berthwise.Engine.Hosting;
-using Berthwise.Engine.Objects;
 using Berthwise.Engine.Rendering;
 using Berthwise.Engine.Scenes;
 

@@ -1,7 +1,5 @@
 using Berthwise.Engine.Hosting;
-using Berthwise.Engine.Objects;
 using Berthwise.Engine.Routines;
-using Berthwise.Engine.Tests.Hosting;
 using Berthwise.Engine.Tests.Scenes;
 using Berthwise.Engine.Tests.Support;
 

@@ -1,7 +1,5 @@
 using Berthwise.Engine.Hosting;
-using Berthwise.Engine.Objects;
 using Berthwise.Engine.Scenes;
-using Berthwise.Engine.Tests.Hosting;
 using Berthwise.Engine.Tests.Routines;
 
 namespace Berthwise.Engine.Tests.Scenes;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Berthwise.Engine.Objects;
 using Berthwise.Engine.UI;
 
 namespace Berthwise.Engine.Tests.UI;

@@ -3,7 +3,6 @@ using Berthwise.Engine.Hosting;
 using Berthwise.Engine.Physics;
 using Berthwise.Engine.UI;
 using Berthwise.Game.Boat;
-using Berthwise.Game.Localization;
 using Berthwise.Game.Records;
 using Berthwise.Game.Scenes.Boats;
 

@@ -1,5 +1,3 @@
-using Berthwise.Game.Boat;
-
 namespace Berthwise.Game.Tests.Boat;
 
 public class CrashTests

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Berthwise.Engine.Physics;
 using Berthwise.Game.Boat;
-using Berthwise.Game.Tests.Scenes.Boats;
 
 namespace Berthwise.Game.Tests.Boat;
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Berthwise.Engine.Rendering;
 using Berthwise.Game.Boat;
 
 namespace Berthwise.Game.Tests.Boat;

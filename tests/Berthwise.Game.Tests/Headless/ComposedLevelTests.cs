@@ -1,17 +1,14 @@
 using System.Numerics;
 using Berthwise.Engine.Logging;
-using Berthwise.Engine.Objects;
 using Berthwise.Engine.Rendering;
 using Berthwise.Engine.UI;
 using Berthwise.Game.Boat;
 using Berthwise.Game.Cameras;
 using Berthwise.Game.Headless;
 using Berthwise.Game.Level;
-using Berthwise.Game.Localization;
 using Berthwise.Game.Records;
 using Berthwise.Game.Records.Progress;
 using Berthwise.Game.Scenes.Harbour;
-using Berthwise.Game.Scenes.Maps.Anchorage;
 using Berthwise.Game.Scenes.Maps.CommercialPort;
 using Berthwise.Game.Scenes.Maps.Marina;
 using Berthwise.Game.Scenes.Maps.OldHarbour;

@@ -1,9 +1,7 @@
 using System.Text.Json;
-using Berthwise.Engine.Files;
 using Berthwise.Engine.Logging;
 using Berthwise.Game.Headless;
 using Berthwise.Game.Level.Analytics;
-using Berthwise.Game.Tests.Scenes.Level;
 
 namespace Berthwise.Game.Tests.Level;
 

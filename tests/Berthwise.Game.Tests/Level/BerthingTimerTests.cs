@@ -3,7 +3,6 @@ using Berthwise.Game.Level;
 using Berthwise.Game.Localization;
 using Berthwise.Game.Records;
 using Berthwise.Game.Records.Progress;
-using Berthwise.Game.Tests.Scenes.Level;
 
 namespace Berthwise.Game.Tests.Level;
 

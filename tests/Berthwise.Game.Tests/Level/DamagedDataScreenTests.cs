@@ -1,10 +1,10 @@
 using System.Numerics;
 using System.Text.Json.Nodes;
+using System.Text.RegularExpressions;
 using Berthwise.Engine.Hosting;
 using Berthwise.Engine.Input;
 using Berthwise.Engine.Logging;
 using Berthwise.Engine.UI;
-using System.Text.RegularExpressions;
 using Berthwise.Game.Headless;
 using Berthwise.Game.Localization;
 using Berthwise.Game.Records;

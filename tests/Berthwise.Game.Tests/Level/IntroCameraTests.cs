@@ -1,9 +1,7 @@
 using System.Numerics;
 using Berthwise.Engine.Objects;
-using Berthwise.Game.Level;
 using Berthwise.Game.Localization;
 using Berthwise.Game.Records;
-using Berthwise.Game.Tests.Scenes.Level;
 
 namespace Berthwise.Game.Tests.Level;
 

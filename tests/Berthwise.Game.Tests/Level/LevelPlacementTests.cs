@@ -3,9 +3,7 @@ using Berthwise.Engine.Logging;
 using Berthwise.Engine.Mathematics;
 using Berthwise.Engine.Objects;
 using Berthwise.Game.Level;
-using Berthwise.Game.Localization;
 using Berthwise.Game.Records;
-using Berthwise.Game.Tests.Scenes.Level;
 
 namespace Berthwise.Game.Tests.Level;
 

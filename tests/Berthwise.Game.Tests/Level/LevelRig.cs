@@ -9,12 +9,9 @@ using Berthwise.Engine.UI;
 using Berthwise.Game.Headless;
 using Berthwise.Game.Level;
 using Berthwise.Game.Level.Analytics;
-using Berthwise.Game.Localization;
 using Berthwise.Game.Records;
-using Berthwise.Game.Records.Progress;
 using Berthwise.Game.Scenes.Harbour;
 using Berthwise.Game.Scenes.Level;
-using Berthwise.Game.Tests.Scenes.Level;
 
 namespace Berthwise.Game.Tests.Level;
 

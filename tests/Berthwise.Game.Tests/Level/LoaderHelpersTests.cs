@@ -1,7 +1,6 @@
 using Berthwise.Engine.Input;
 using Berthwise.Game.Headless;
 using Berthwise.Game.Level;
-using Berthwise.Game.Localization;
 using Berthwise.Game.Records;
 
 namespace Berthwise.Game.Tests.Level;

@@ -1,13 +1,10 @@
-using System.Numerics;
 using Berthwise.Engine.Input;
 using Berthwise.Engine.Logging;
 using Berthwise.Game.Headless;
 using Berthwise.Game.Level;
-using Berthwise.Game.Localization;
 using Berthwise.Game.Records;
 using Berthwise.Game.Records.Progress;
 using Berthwise.Game.Scenes;
-using Berthwise.Game.Tests.Scenes.Level;
 
 namespace Berthwise.Game.Tests.Level;
 

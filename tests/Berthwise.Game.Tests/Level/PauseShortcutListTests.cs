@@ -2,9 +2,7 @@ using Berthwise.Engine.Input;
 using Berthwise.Engine.UI;
 using Berthwise.Game.Headless;
 using Berthwise.Game.Level;
-using Berthwise.Game.Localization;
 using Berthwise.Game.Records;
-using Berthwise.Game.Tests.Headless;
 using Berthwise.Game.Tests.Scenes.Boats;
 
 namespace Berthwise.Game.Tests.Level;

@@ -1,8 +1,8 @@
 using Berthwise.Engine.Logging;
 using Berthwise.Engine.UI;
+using Berthwise.Game.Headless;
 using Berthwise.Game.Localization;
 using Berthwise.Game.Records;
-using Berthwise.Game.Headless;
 using Berthwise.Game.Tests.Records;
 
 namespace Berthwise.Game.Tests.Localization;

@@ -1,9 +1,7 @@
-using System.Numerics;
 using Berthwise.Engine.UI;
 using Berthwise.Game.Headless;
 using Berthwise.Game.Menu;
 using Berthwise.Game.Records;
-using Berthwise.Testing;
 
 namespace Berthwise.Game.Tests.Menu;
 

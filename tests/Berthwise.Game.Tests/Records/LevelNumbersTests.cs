@@ -1,4 +1,3 @@
-using Berthwise.Game.Localization;
 using Berthwise.Game.Records;
 
 namespace Berthwise.Game.Tests.Records;

@@ -1,5 +1,4 @@
 using Berthwise.Engine.Preferences;
-using Berthwise.Game.Localization;
 using Berthwise.Game.Records;
 
 namespace Berthwise.Game.Tests.Records;

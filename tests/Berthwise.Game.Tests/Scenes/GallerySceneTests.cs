@@ -6,8 +6,8 @@ using Berthwise.Engine.UI;
 using Berthwise.Game.Boat.Controls;
 using Berthwise.Game.Headless;
 using Berthwise.Game.Localization;
-using Berthwise.Game.Scenes;
 using Berthwise.Game.Records;
+using Berthwise.Game.Scenes;
 
 namespace Berthwise.Game.Tests.Scenes;
 

@@ -1,7 +1,6 @@
 using Berthwise.Engine.Logging;
 using Berthwise.Engine.UI;
 using Berthwise.Game.Headless;
-using Berthwise.Game.Localization;
 using Berthwise.Game.Online;
 using Berthwise.Game.Records;
 

@@ -1,9 +1,7 @@
 using System.Numerics;
-using Berthwise.Desktop.Audio;
 using Berthwise.Desktop.Drawing.Interface;
 using Berthwise.Engine.Rendering;
 using Berthwise.Engine.UI;
-using Berthwise.Game.Headless;
 using Raylib_cs;
 using EColor = Berthwise.Engine.UI.Color;
 using RColor = Raylib_cs.Color;

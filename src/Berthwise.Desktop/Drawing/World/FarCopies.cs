@@ -1,5 +1,4 @@
 using System.Numerics;
-using Berthwise.Desktop.Audio;
 using Berthwise.Game.Headless;
 
 namespace Berthwise.Desktop.Drawing.World;

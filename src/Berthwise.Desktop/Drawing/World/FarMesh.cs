@@ -1,4 +1,3 @@
-using Berthwise.Desktop.Audio;
 using Berthwise.Game.Headless;
 
 namespace Berthwise.Desktop.Drawing.World;

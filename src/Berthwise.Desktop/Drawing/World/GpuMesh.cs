@@ -1,7 +1,5 @@
 using System.Numerics;
-using Berthwise.Desktop.Audio;
 using Berthwise.Engine.Rendering;
-using Berthwise.Game.Headless;
 using Raylib_cs;
 using EngineMesh = Berthwise.Engine.Rendering.Mesh;
 using RMesh = Raylib_cs.Mesh;

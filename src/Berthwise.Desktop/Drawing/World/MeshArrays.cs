@@ -1,7 +1,5 @@
 using System.Numerics;
-using Berthwise.Desktop.Audio;
 using Berthwise.Engine.UI;
-using Berthwise.Game.Headless;
 using EngineMesh = Berthwise.Engine.Rendering.Mesh;
 
 namespace Berthwise.Desktop.Drawing.World;

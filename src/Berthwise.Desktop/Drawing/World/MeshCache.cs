@@ -1,7 +1,5 @@
-using EngineMesh = Berthwise.Engine.Rendering.Mesh;
-
-using Berthwise.Desktop.Audio;
 using Berthwise.Game.Headless;
+using EngineMesh = Berthwise.Engine.Rendering.Mesh;
 
 namespace Berthwise.Desktop.Drawing.World;
 

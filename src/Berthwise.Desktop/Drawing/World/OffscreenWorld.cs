@@ -1,9 +1,7 @@
-using Berthwise.Desktop.Audio;
 using Berthwise.Desktop.Drawing.Interface;
 using Berthwise.Desktop.Platform;
 using Berthwise.Engine.Hosting;
 using Berthwise.Engine.Logging;
-using Berthwise.Game.Headless;
 using Raylib_cs;
 
 namespace Berthwise.Desktop.Drawing.World;

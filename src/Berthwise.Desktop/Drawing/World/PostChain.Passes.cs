@@ -1,7 +1,5 @@
 using System.Numerics;
-using Berthwise.Desktop.Audio;
 using Berthwise.Engine.Rendering;
-using Berthwise.Game.Headless;
 
 namespace Berthwise.Desktop.Drawing.World;
 

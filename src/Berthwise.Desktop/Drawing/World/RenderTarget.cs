@@ -1,4 +1,3 @@
-using Berthwise.Desktop.Audio;
 using Berthwise.Game.Headless;
 using Raylib_cs;
 

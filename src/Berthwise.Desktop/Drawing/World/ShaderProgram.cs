@@ -1,7 +1,5 @@
 using System.Numerics;
-using Berthwise.Desktop.Audio;
 using Berthwise.Engine.Logging;
-using Berthwise.Game.Headless;
 using Raylib_cs;
 
 namespace Berthwise.Desktop.Drawing.World;

@@ -1,8 +1,6 @@
 using System.Numerics;
-using Berthwise.Desktop.Audio;
 using Berthwise.Engine.Logging;
 using Berthwise.Engine.Rendering;
-using Berthwise.Game.Headless;
 using Raylib_cs;
 
 namespace Berthwise.Desktop.Drawing.World;

@@ -1,8 +1,6 @@
 using System.Numerics;
-using Berthwise.Desktop.Audio;
 using Berthwise.Engine.Objects;
 using Berthwise.Engine.Rendering;
-using Berthwise.Game.Headless;
 using EngineMesh = Berthwise.Engine.Rendering.Mesh;
 
 namespace Berthwise.Desktop.Drawing.World;

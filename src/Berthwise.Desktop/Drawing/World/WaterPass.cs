@@ -1,8 +1,6 @@
 using System.Numerics;
-using Berthwise.Desktop.Audio;
 using Berthwise.Desktop.Drawing.World.Shaders;
 using Berthwise.Engine.Rendering;
-using Berthwise.Game.Headless;
 using Raylib_cs;
 
 namespace Berthwise.Desktop.Drawing.World;

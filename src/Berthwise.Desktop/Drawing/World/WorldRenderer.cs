@@ -1,9 +1,7 @@
-using Berthwise.Desktop.Audio;
 using Berthwise.Desktop.Drawing.Interface;
 using Berthwise.Engine.Hosting;
 using Berthwise.Engine.Objects;
 using Berthwise.Engine.Rendering;
-using Berthwise.Game.Headless;
 using Raylib_cs;
 
 namespace Berthwise.Desktop.Drawing.World;

@@ -1,5 +1,4 @@
 using System.Text;
-using Berthwise.Game.Localization;
 
 namespace Berthwise.Game.Records.Progress;
 

@@ -2,7 +2,6 @@ using System.Diagnostics.CodeAnalysis;
 using System.Formats.Nrbf;
 using System.Runtime.Serialization;
 using System.Text;
-using Berthwise.Game.Localization;
 using static Berthwise.Game.Records.Progress.ProgressFormat;
 
 namespace Berthwise.Game.Records.Progress;

@@ -1,6 +1,5 @@
 using static Berthwise.Game.Records.Progress.ProgressFormat;
 
-using Berthwise.Game.Localization;
 
 namespace Berthwise.Game.Records.Progress;
 

@@ -1,7 +1,6 @@
 using System.Globalization;
 using Berthwise.Engine.Files;
 using Berthwise.Engine.Logging;
-using Berthwise.Game.Localization;
 
 namespace Berthwise.Game.Records.Progress;
 

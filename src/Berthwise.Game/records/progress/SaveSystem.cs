@@ -1,6 +1,4 @@
-using Berthwise.Engine.Files;
 using Berthwise.Engine.Logging;
-using Berthwise.Game.Localization;
 
 namespace Berthwise.Game.Records.Progress;
 

@@ -3,7 +3,6 @@ using Berthwise.Engine.Objects;
 using Berthwise.Engine.Physics;
 using Berthwise.Engine.Scenes;
 using Berthwise.Game.Cameras;
-using Berthwise.Game.Localization;
 using Berthwise.Game.Records;
 using Berthwise.Game.SceneTable;
 using CameraLens = Berthwise.Engine.Rendering.Camera;

@@ -9,7 +9,6 @@ using Berthwise.Game.Boat;
 using Berthwise.Game.Cameras;
 using Berthwise.Game.Level;
 using Berthwise.Game.Menu;
-using Berthwise.Game.Localization;
 using Berthwise.Game.Records;
 using Berthwise.Game.SceneTable;
 

@@ -7,7 +7,6 @@ using Berthwise.Engine.Scenes;
 using Berthwise.Engine.UI;
 using Berthwise.Game.Audio;
 using Berthwise.Game.Boat;
-using Berthwise.Game.Localization;
 using Berthwise.Game.Records;
 using Berthwise.Game.SceneTable;
 

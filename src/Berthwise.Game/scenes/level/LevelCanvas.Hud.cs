@@ -1,6 +1,4 @@
-using System.Numerics;
 using Berthwise.Engine.Objects;
-using Berthwise.Engine.Rendering;
 using Berthwise.Engine.UI;
 using Berthwise.Game.Localization;
 using Berthwise.Game.SceneTable;

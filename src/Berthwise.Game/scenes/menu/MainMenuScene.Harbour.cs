@@ -1,6 +1,5 @@
 using System.Numerics;
 using Berthwise.Engine.Animation;
-using Berthwise.Engine.Objects;
 using Berthwise.Engine.Rendering;
 using Berthwise.Engine.Scenes;
 using Berthwise.Engine.UI;

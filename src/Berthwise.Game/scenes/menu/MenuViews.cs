@@ -1,9 +1,9 @@
 using System.Numerics;
 using Berthwise.Engine.UI;
 using Berthwise.Game.Records;
+using Berthwise.Game.SceneTable;
 using Berthwise.Game.Scenes.Boats;
 using Berthwise.Game.Scenes.Harbour;
-using Berthwise.Game.SceneTable;
 
 namespace Berthwise.Game.Scenes.Menu;
 

@@ -5,7 +5,6 @@ using Berthwise.Desktop.Tests.Drawing.World;
 using Berthwise.Desktop.Tests.Smoke;
 using Berthwise.Engine.Hosting;
 using Berthwise.Engine.Logging;
-using Berthwise.Engine.Objects;
 using Berthwise.Engine.UI;
 using Berthwise.Game.Records;
 using Berthwise.Game.SceneTable;

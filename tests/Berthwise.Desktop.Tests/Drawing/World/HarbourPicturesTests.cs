@@ -1,7 +1,5 @@
 using System.Numerics;
-using Berthwise.Desktop.Audio;
 using Berthwise.Desktop.Drawing.World;
-using Berthwise.Desktop.Tests.Audio;
 using Berthwise.Desktop.Tests.Smoke;
 using Berthwise.Engine.Logging;
 using Berthwise.Engine.Rendering;

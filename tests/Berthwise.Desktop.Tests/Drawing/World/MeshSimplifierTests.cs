@@ -1,9 +1,6 @@
 using System.Numerics;
-using Berthwise.Desktop.Audio;
 using Berthwise.Desktop.Drawing.World;
-using Berthwise.Desktop.Tests.Audio;
 using Berthwise.Engine.Rendering;
-using Berthwise.Game.Headless;
 
 namespace Berthwise.Desktop.Tests.Drawing.World;
 

@@ -1,5 +1,4 @@
 using System.Runtime.InteropServices;
-using Berthwise.Desktop.Tests.Audio;
 using Berthwise.Desktop.Tests.Smoke;
 
 namespace Berthwise.Desktop.Tests.Drawing.World;

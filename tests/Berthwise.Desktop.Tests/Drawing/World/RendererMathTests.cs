@@ -1,12 +1,9 @@
 using System.Globalization;
 using System.Numerics;
 using System.Text.RegularExpressions;
-using Berthwise.Desktop.Audio;
 using Berthwise.Desktop.Drawing.World;
 using Berthwise.Desktop.Drawing.World.Shaders;
-using Berthwise.Desktop.Tests.Audio;
 using Berthwise.Engine.Rendering;
-using Berthwise.Game.Headless;
 
 namespace Berthwise.Desktop.Tests.Drawing.World;
 

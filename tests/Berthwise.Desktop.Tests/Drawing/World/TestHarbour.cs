@@ -1,5 +1,4 @@
 using System.Numerics;
-using Berthwise.Desktop.Tests.Audio;
 using Berthwise.Engine.Hosting;
 using Berthwise.Engine.Logging;
 using Berthwise.Engine.Objects;

@@ -1,12 +1,9 @@
 using System.Numerics;
-using Berthwise.Desktop.Audio;
 using Berthwise.Desktop.Drawing.World;
-using Berthwise.Desktop.Tests.Audio;
 using Berthwise.Desktop.Tests.Smoke;
 using Berthwise.Engine.Logging;
 using Berthwise.Engine.Rendering;
 using Berthwise.Engine.UI;
-using Berthwise.Game.Headless;
 
 namespace Berthwise.Desktop.Tests.Drawing.World;
 

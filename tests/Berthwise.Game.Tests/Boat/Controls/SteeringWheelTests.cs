@@ -2,7 +2,6 @@ using System.Numerics;
 using Berthwise.Engine.Input;
 using Berthwise.Engine.UI;
 using Berthwise.Game.Boat.Controls;
-using Berthwise.Game.Tests.Menu;
 
 namespace Berthwise.Game.Tests.Boat.Controls;
 

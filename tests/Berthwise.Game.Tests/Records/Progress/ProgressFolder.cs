@@ -1,5 +1,4 @@
 using Berthwise.Engine.Files;
-using Berthwise.Game.Localization;
 using Berthwise.Game.Records;
 using Berthwise.Game.Records.Progress;
 

@@ -1,9 +1,7 @@
 using Berthwise.Engine.Rendering;
 using Berthwise.Engine.UI;
 using Berthwise.Game.Headless;
-using Berthwise.Game.Localization;
 using Berthwise.Game.Records;
-using Berthwise.Game.Tests.Headless;
 using Berthwise.Game.Tests.Level;
 
 namespace Berthwise.Game.Tests.Scenes.Boats;

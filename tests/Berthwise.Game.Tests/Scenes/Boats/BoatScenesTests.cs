@@ -8,12 +8,10 @@ using Berthwise.Game.Boat;
 using Berthwise.Game.Cameras;
 using Berthwise.Game.Headless;
 using Berthwise.Game.Level;
-using Berthwise.Game.Localization;
 using Berthwise.Game.Records;
 using Berthwise.Game.SceneTable;
 using Berthwise.Game.Scenes;
 using Berthwise.Game.Scenes.Boats;
-using Berthwise.Game.Tests.Boat;
 
 namespace Berthwise.Game.Tests.Scenes.Boats;
 

@@ -2,7 +2,6 @@ using System.Numerics;
 using Berthwise.Engine.Mathematics;
 using Berthwise.Engine.Objects;
 using Berthwise.Engine.Physics;
-using Berthwise.Game.Tests.Scenes.Harbour;
 
 namespace Berthwise.Game.Tests.Scenes.Maps;
 

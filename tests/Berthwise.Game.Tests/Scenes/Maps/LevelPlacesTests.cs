@@ -1,9 +1,7 @@
 using System.Numerics;
-using Berthwise.Game.Localization;
 using Berthwise.Game.Records;
 using Berthwise.Game.SceneTable;
 using Berthwise.Game.Scenes.Harbour;
-using Berthwise.Game.Scenes.Maps.Anchorage;
 using Berthwise.Game.Scenes.Maps.CommercialPort;
 using Berthwise.Game.Scenes.Maps.Marina;
 using Berthwise.Game.Scenes.Maps.OldHarbour;

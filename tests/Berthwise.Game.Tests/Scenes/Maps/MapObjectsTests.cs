@@ -1,14 +1,11 @@
 using System.Numerics;
 using Berthwise.Engine.Logging;
-using Berthwise.Engine.Objects;
 using Berthwise.Engine.Physics;
 using Berthwise.Engine.Rendering;
-using Berthwise.Engine.UI;
 using Berthwise.Game.Boat;
 using Berthwise.Game.SceneTable;
 using Berthwise.Game.Scenes;
 using Berthwise.Game.Scenes.Harbour;
-using Berthwise.Game.Scenes.Maps.Anchorage;
 using Berthwise.Game.Scenes.Maps.CommercialPort;
 using Berthwise.Game.Scenes.Maps.Marina;
 using Berthwise.Game.Scenes.Maps.OldHarbour;

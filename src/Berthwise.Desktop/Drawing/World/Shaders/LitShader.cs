@@ -1,6 +1,4 @@
-using Berthwise.Desktop.Audio;
 using Berthwise.Engine.Rendering;
-using Berthwise.Game.Headless;
 
 namespace Berthwise.Desktop.Drawing.World.Shaders;
 
