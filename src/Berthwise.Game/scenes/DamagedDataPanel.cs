@@ -7,6 +7,7 @@ using Berthwise.Game.Level;
 using Berthwise.Game.Localization;
 using Berthwise.Game.Records;
 using Berthwise.Game.SceneTable;
+using static Berthwise.Engine.UI.Anchors;
 
 namespace Berthwise.Game.Scenes;
 
@@ -24,8 +25,6 @@ public static class DamagedDataPanel
     private const float ButtonHeight = 60f;
     private const float FileLineHeight = 24f;
 
-    private static readonly Vector2 Centre = new(0.5f, 0.5f);
-    private static readonly Vector2 TopCentre = new(0.5f, 0f);
 
     private static readonly Color Backdrop = Color.FromBytes(8, 16, 27);
     private static readonly Color Card = Color.FromBytes(17, 31, 47);

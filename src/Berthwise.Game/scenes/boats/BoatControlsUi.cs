@@ -6,6 +6,8 @@ using Berthwise.Game.Boat.Controls;
 using Berthwise.Game.Cameras;
 using Berthwise.Game.Localization;
 using Berthwise.Game.SceneTable;
+using Berthwise.Game.Scenes;
+using static Berthwise.Engine.UI.Anchors;
 
 namespace Berthwise.Game.Scenes.Boats;
 
@@ -19,13 +21,9 @@ namespace Berthwise.Game.Scenes.Boats;
 /// </summary>
 public sealed class BoatControlsUi
 {
-    private static readonly Color PanelColour = new(0.04f, 0.09f, 0.14f, 0.55f);
-    private static readonly Color LeverColour = new(0.1f, 0.18f, 0.26f, 0.9f);
-    private static readonly Color ButtonColour = new(0.12f, 0.38f, 0.6f, 1f);
-    private static readonly Vector2 BottomLeft = new(0f, 1f);
-    private static readonly Vector2 BottomRight = new(1f, 1f);
-    private static readonly Vector2 TopRight = new(1f, 0f);
-    private static readonly Vector2 TopLeft = new(0f, 0f);
+    private static readonly Color PanelColour = Palette.Panel(0.55f);
+    private static readonly Color LeverColour = Palette.Inset;
+    private static readonly Color ButtonColour = Palette.Button;
 
     private readonly BoatMovementV2 _boat;
     private readonly float _unit;

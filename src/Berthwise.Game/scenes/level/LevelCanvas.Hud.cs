@@ -2,6 +2,7 @@ using Berthwise.Engine.Objects;
 using Berthwise.Engine.UI;
 using Berthwise.Game.Localization;
 using Berthwise.Game.SceneTable;
+using static Berthwise.Engine.UI.Anchors;
 
 namespace Berthwise.Game.Scenes.Level;
 

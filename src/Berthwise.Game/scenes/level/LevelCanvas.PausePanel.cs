@@ -4,6 +4,7 @@ using Berthwise.Engine.UI;
 using Berthwise.Game.Level;
 using Berthwise.Game.Localization;
 using Berthwise.Game.SceneTable;
+using static Berthwise.Engine.UI.Anchors;
 
 namespace Berthwise.Game.Scenes.Level;
 

@@ -3,6 +3,7 @@ using Berthwise.Engine.Objects;
 using Berthwise.Engine.UI;
 using Berthwise.Game.Level;
 using Berthwise.Game.Localization;
+using static Berthwise.Engine.UI.Anchors;
 
 namespace Berthwise.Game.Scenes.Level;
 

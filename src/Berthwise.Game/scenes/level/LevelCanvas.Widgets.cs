@@ -2,25 +2,21 @@ using System.Numerics;
 using Berthwise.Engine.Objects;
 using Berthwise.Engine.UI;
 using Berthwise.Game.Localization;
+using Berthwise.Game.Scenes;
+using static Berthwise.Engine.UI.Anchors;
 
 namespace Berthwise.Game.Scenes.Level;
 
 /// <summary>Small builders for the pieces every panel is made of.</summary>
 public sealed partial class LevelCanvas
 {
-    private static readonly Vector2 Centre = new(0.5f, 0.5f);
-    private static readonly Vector2 TopCentre = new(0.5f, 0f);
-    private static readonly Vector2 TopLeft = new(0f, 0f);
-    private static readonly Vector2 TopRight = new(1f, 0f);
-    private static readonly Vector2 BottomRight = new(1f, 1f);
-    private static readonly Vector2 MiddleLeft = new(0f, 0.5f);
 
-    private static readonly Color PanelColour = new(0.04f, 0.09f, 0.14f, 0.85f);
-    private static readonly Color InsetColour = new(0.1f, 0.18f, 0.26f, 0.9f);
-    private static readonly Color ButtonColour = new(0.12f, 0.38f, 0.6f, 1f);
-    private static readonly Color CaptionColour = new(0.8f, 0.86f, 0.92f, 1f);
-    private static readonly Color StarColour = new(1f, 0.78f, 0.1f, 1f);
-    private static readonly Color EmptyStarColour = new(0.3f, 0.3f, 0.32f, 0.9f);
+    private static readonly Color PanelColour = Palette.Panel(0.85f);
+    private static readonly Color InsetColour = Palette.Inset;
+    private static readonly Color ButtonColour = Palette.Button;
+    private static readonly Color CaptionColour = Palette.Caption;
+    private static readonly Color StarColour = Palette.Star;
+    private static readonly Color EmptyStarColour = Palette.EmptyStar;
 
     /// <summary>
     /// A child rectangle anchored at one point of its parent; <paramref name="position"/> is the

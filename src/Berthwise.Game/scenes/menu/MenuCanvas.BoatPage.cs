@@ -6,6 +6,7 @@ using Berthwise.Game.Localization;
 using Berthwise.Game.Menu;
 using Berthwise.Game.Records;
 using static Berthwise.Game.Scenes.Menu.MenuUi;
+using static Berthwise.Engine.UI.Anchors;
 
 namespace Berthwise.Game.Scenes.Menu;
 

@@ -2,28 +2,22 @@ using System.Numerics;
 using Berthwise.Engine.Objects;
 using Berthwise.Engine.UI;
 using Berthwise.Game.Localization;
+using Berthwise.Game.Scenes;
+using static Berthwise.Engine.UI.Anchors;
 
 namespace Berthwise.Game.Scenes.Menu;
 
 /// <summary>Shorthands and colours for the main menu's interface, laid out in canvas units of a 1280 × 720 canvas or larger.</summary>
 internal static class MenuUi
 {
-    public static readonly Vector2 Centre = new(0.5f, 0.5f);
-    public static readonly Vector2 TopLeft = new(0f, 0f);
-    public static readonly Vector2 TopCentre = new(0.5f, 0f);
-    public static readonly Vector2 TopRight = new(1f, 0f);
-    public static readonly Vector2 MiddleRight = new(1f, 0.5f);
-    public static readonly Vector2 BottomLeft = new(0f, 1f);
-    public static readonly Vector2 BottomCentre = new(0.5f, 1f);
-    public static readonly Vector2 BottomRight = new(1f, 1f);
 
-    public static readonly Color PanelColour = new(0.04f, 0.09f, 0.14f, 0.9f);
-    public static readonly Color InsetColour = new(0.1f, 0.18f, 0.26f, 0.9f);
-    public static readonly Color ButtonColour = new(0.12f, 0.38f, 0.6f, 1f);
+    public static readonly Color PanelColour = Palette.Panel(0.9f);
+    public static readonly Color InsetColour = Palette.Inset;
+    public static readonly Color ButtonColour = Palette.Button;
     public static readonly Color ToggleColour = new(0.1f, 0.2f, 0.3f, 0.95f);
-    public static readonly Color CaptionColour = new(0.8f, 0.86f, 0.92f, 1f);
-    public static readonly Color StarColour = new(1f, 0.78f, 0.1f, 1f);
-    public static readonly Color EmptyStarColour = new(0.3f, 0.3f, 0.32f, 0.9f);
+    public static readonly Color CaptionColour = Palette.Caption;
+    public static readonly Color StarColour = Palette.Star;
+    public static readonly Color EmptyStarColour = Palette.EmptyStar;
     public static readonly Color PictureColour = new(0.16f, 0.26f, 0.34f, 1f);
 
     public static RectTransform Place(GameObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Vector2? pivot = null) =>

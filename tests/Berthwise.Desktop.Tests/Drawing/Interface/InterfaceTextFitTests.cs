@@ -1,8 +1,7 @@
 using Berthwise.Desktop.Drawing.Interface;
-using Berthwise.Desktop.Tests.Smoke;
-using Berthwise.Desktop.Tests.Drawing.World;
 using Berthwise.Desktop.Drawing.World;
-using Berthwise.Game.Headless;
+using Berthwise.Desktop.Tests.Drawing.World;
+using Berthwise.Desktop.Tests.Smoke;
 using Berthwise.Engine.Files;
 using Berthwise.Engine.Hosting;
 using Berthwise.Engine.Logging;
@@ -11,6 +10,7 @@ using Berthwise.Engine.Timing;
 using Berthwise.Engine.UI;
 using Berthwise.Game;
 using Berthwise.Game.Boat;
+using Berthwise.Game.Headless;
 using Berthwise.Game.Level;
 using Berthwise.Game.Localization;
 using Berthwise.Game.Records;
