@@ -18,7 +18,7 @@ namespace Berthwise.Game.Level;
 /// <see cref="onGameStart"/>. The end of the run (rating, saving, next level) is in
 /// StartScreen.Results.cs, the camera in StartScreen.Camera.cs.
 /// </summary>
-public sealed partial class StartScreen : Behaviour
+public sealed partial class StartScreen : Behaviour, ILevelCatalogues
 {
     /// <summary>Allows the central berthing timer design; nothing sets it, so the basic timer is used.</summary>
     public static bool ENABLED;
@@ -27,12 +27,12 @@ public sealed partial class StartScreen : Behaviour
     public const string NoLevelMessage = "StartScreen - no level to set up (see the error above); returning to the main menu.";
 
     // ---- Level data ----
-    public IReadOnlyList<LevelData> motorboatLevelData = [];
-    public IReadOnlyList<LevelData> superyachtLevelData = [];
-    public IReadOnlyList<LevelData> yachtLevelData = [];
-    public IReadOnlyList<LevelData> speedboatLevelData = [];
-    public IReadOnlyList<LevelData> euroCruiserLevelData = [];
-    public IReadOnlyList<LevelData> jetSkiLevelData = [];
+    public IReadOnlyList<LevelData> motorboatLevelData { get; set; } = [];
+    public IReadOnlyList<LevelData> superyachtLevelData { get; set; } = [];
+    public IReadOnlyList<LevelData> yachtLevelData { get; set; } = [];
+    public IReadOnlyList<LevelData> speedboatLevelData { get; set; } = [];
+    public IReadOnlyList<LevelData> euroCruiserLevelData { get; set; } = [];
+    public IReadOnlyList<LevelData> jetSkiLevelData { get; set; } = [];
 
     public int selectedBoat = PrefKeys.Unset;
     public IReadOnlyList<LevelData>? selectedBoatData;
@@ -134,16 +134,6 @@ public sealed partial class StartScreen : Behaviour
         basicDetector.gameStarted = false;
     }
 
-    /// <summary>Takes the six level catalogues of <paramref name="records"/> (what a scene builder authors).</summary>
-    public void UseCatalogues(GameRecords records)
-    {
-        motorboatLevelData = records.motorboatLevelData;
-        superyachtLevelData = records.superyachtLevelData;
-        yachtLevelData = records.yachtLevelData;
-        speedboatLevelData = records.speedboatLevelData;
-        euroCruiserLevelData = records.euroCruiserLevelData;
-        jetSkiLevelData = records.jetSkiLevelData;
-    }
 
     /// <summary>True once the set-up steps have run.</summary>
     public bool IsSetUp => _setUp;
@@ -220,8 +210,7 @@ public sealed partial class StartScreen : Behaviour
     /// <summary>Opens the loader scene in place of all open scenes; it reads the hand-over keys.</summary>
     private void LoadLoader() => Host.Scenes.LoadSceneAsync(SceneIndex.Loader, LoadSceneMode.Single);
 
-    private IReadOnlyList<IReadOnlyList<LevelData>> Catalogues() =>
-        [motorboatLevelData, superyachtLevelData, yachtLevelData, speedboatLevelData, euroCruiserLevelData, jetSkiLevelData];
+    private IReadOnlyList<IReadOnlyList<LevelData>> Catalogues() => this.AllCatalogues();
 
     private static void Show(GameObject? target, bool active) => target?.SetActive(active);
 

@@ -13,7 +13,7 @@ namespace Berthwise.Game.Level;
 /// through it: it reads the hand-over keys, then opens the main menu, the tutorial, or a level
 /// composed of its map scene and its boat scene, behind a progress bar.
 /// </summary>
-public sealed class levelLoader : Behaviour
+public sealed class levelLoader : Behaviour, ILevelCatalogues
 {
     /// <summary>True until the loader first runs in this process.</summary>
     public static bool atGameStartup = true;
@@ -26,12 +26,12 @@ public sealed class levelLoader : Behaviour
 
     public Slider? loadingBar;
 
-    public IReadOnlyList<LevelData> motorboatLevelData = [];
-    public IReadOnlyList<LevelData> superyachtLevelData = [];
-    public IReadOnlyList<LevelData> yachtLevelData = [];
-    public IReadOnlyList<LevelData> speedboatLevelData = [];
-    public IReadOnlyList<LevelData> euroCruiserLevelData = [];
-    public IReadOnlyList<LevelData> jetSkiLevelData = [];
+    public IReadOnlyList<LevelData> motorboatLevelData { get; set; } = [];
+    public IReadOnlyList<LevelData> superyachtLevelData { get; set; } = [];
+    public IReadOnlyList<LevelData> yachtLevelData { get; set; } = [];
+    public IReadOnlyList<LevelData> speedboatLevelData { get; set; } = [];
+    public IReadOnlyList<LevelData> euroCruiserLevelData { get; set; } = [];
+    public IReadOnlyList<LevelData> jetSkiLevelData { get; set; } = [];
 
     public int selectedBoat = PrefKeys.Unset;
     public IReadOnlyList<LevelData>? selectedBoatData;
@@ -168,7 +168,5 @@ public sealed class levelLoader : Behaviour
         }
     }
 
-    private LevelLookup Lookup() => _lookup ??= new LevelLookup(
-        Host.Preferences,
-        [motorboatLevelData, superyachtLevelData, yachtLevelData, speedboatLevelData, euroCruiserLevelData, jetSkiLevelData]);
+    private LevelLookup Lookup() => _lookup ??= new LevelLookup(Host.Preferences, this.AllCatalogues());
 }

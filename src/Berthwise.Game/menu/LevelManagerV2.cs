@@ -14,7 +14,7 @@ namespace Berthwise.Game.Menu;
 /// hands boat and level to the loader. Sits on the main menu's object. The detail panel is in
 /// LevelManagerV2.Details.cs.
 /// </summary>
-public sealed partial class LevelManagerV2 : Behaviour
+public sealed partial class LevelManagerV2 : Behaviour, ILevelCatalogues
 {
     /// <summary>The multiplier of <see cref="selectedScene"/>.</summary>
     public const int NUMBER_OF_LEVELS_PER_BOAT = 11;
@@ -25,12 +25,12 @@ public sealed partial class LevelManagerV2 : Behaviour
     /// <summary>The name of the caption object inside each level button.</summary>
     public const string LevelNameObject = "Level Name";
 
-    public IReadOnlyList<LevelData> motorboatLevelData = [];
-    public IReadOnlyList<LevelData> superyachtLevelData = [];
-    public IReadOnlyList<LevelData> yachtLevelData = [];
-    public IReadOnlyList<LevelData> speedboatLevelData = [];
-    public IReadOnlyList<LevelData> euroCruiserLevelData = [];
-    public IReadOnlyList<LevelData> jetSkiLevelData = [];
+    public IReadOnlyList<LevelData> motorboatLevelData { get; set; } = [];
+    public IReadOnlyList<LevelData> superyachtLevelData { get; set; } = [];
+    public IReadOnlyList<LevelData> yachtLevelData { get; set; } = [];
+    public IReadOnlyList<LevelData> speedboatLevelData { get; set; } = [];
+    public IReadOnlyList<LevelData> euroCruiserLevelData { get; set; } = [];
+    public IReadOnlyList<LevelData> jetSkiLevelData { get; set; } = [];
 
     /// <summary>The catalogue shown.</summary>
     public IReadOnlyList<LevelData> allLevelData = [];
@@ -188,13 +188,5 @@ public sealed partial class LevelManagerV2 : Behaviour
         LoadLevel();
     }
 
-    private IReadOnlyList<LevelData> Catalogue(int boat) => boat switch
-    {
-        BoatIds.Motorboat => motorboatLevelData,
-        BoatIds.Superyacht => superyachtLevelData,
-        BoatIds.Yacht => yachtLevelData,
-        BoatIds.Speedboat => speedboatLevelData,
-        BoatIds.EuroCruiser => euroCruiserLevelData,
-        _ => jetSkiLevelData,
-    };
+    private IReadOnlyList<LevelData> Catalogue(int boat) => this.AllCatalogues()[BoatIds.IsValid(boat) ? boat : BoatIds.JetSki];
 }

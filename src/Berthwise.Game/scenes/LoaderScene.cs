@@ -50,12 +50,7 @@ public static class LoaderScene
 
         var loader = scene.CreateObject("LevelLoader").AddComponent<levelLoader>();
         loader.loadingBar = bar;
-        loader.motorboatLevelData = records.motorboatLevelData;
-        loader.superyachtLevelData = records.superyachtLevelData;
-        loader.yachtLevelData = records.yachtLevelData;
-        loader.speedboatLevelData = records.speedboatLevelData;
-        loader.euroCruiserLevelData = records.euroCruiserLevelData;
-        loader.jetSkiLevelData = records.jetSkiLevelData;
+        loader.UseCatalogues(records);
     }
 
     /// <summary>A child of the canvas centred on a point <paramref name="x"/>, <paramref name="y"/> units from the canvas's bottom centre.</summary>

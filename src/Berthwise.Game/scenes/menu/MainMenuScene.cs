@@ -61,12 +61,7 @@ public static partial class MainMenuScene
         menu.buttonClick = click;
 
         var levels = menuObject.AddComponent<LevelManagerV2>();
-        levels.motorboatLevelData = records.motorboatLevelData;
-        levels.superyachtLevelData = records.superyachtLevelData;
-        levels.yachtLevelData = records.yachtLevelData;
-        levels.speedboatLevelData = records.speedboatLevelData;
-        levels.euroCruiserLevelData = records.euroCruiserLevelData;
-        levels.jetSkiLevelData = records.jetSkiLevelData;
+        levels.UseCatalogues(records);
         levels.allLevelControls = [.. ui.LevelButtons.Select(_ => new IndividualLevelControls())];
         levels.ScrollAreaContent = ui.ScrollContent;
         levels.titleText = ui.LevelTitle;
