@@ -18,10 +18,9 @@ namespace Berthwise.Desktop.Tests.Play;
 
 /// <summary>From a first start to a level and back through the menus, in the real window with real mouse and key events.</summary>
 [Collection(WindowedCollection.Name)]
-public sealed class FrontDoorPlaythroughTests : IDisposable
+public sealed class FrontDoorPlaythroughTests
 {
     private readonly XvfbDisplay _display;
-    private readonly string _temp = Directory.CreateTempSubdirectory("berthwise-frontdoor-").FullName;
 
     public FrontDoorPlaythroughTests(XvfbDisplay display)
     {
@@ -31,13 +30,7 @@ public sealed class FrontDoorPlaythroughTests : IDisposable
     [Fact]
     public void A_new_player_goes_from_the_main_menu_to_yacht_level_3_and_back_to_boat_selection_and_quits()
     {
-        GameHeadless.ResetProcessState();
-        NativeDisplay.Use(_display);
-        using var x = XTestInput.Open(_display.Require(), out var problem) ?? throw new InvalidOperationException(problem);
-        var log = new RecordingLogSink();
-        using var logScope = DevLog.Use(log);
-        var data = new DataFolder(Path.Combine(_temp, "data"));
-        data.Ensure();
+        using var game = new WindowedGame(_display, "frontdoor");
 
         bool sawLevel = false;
         bool sawReopened = false;
@@ -66,29 +59,15 @@ public sealed class FrontDoorPlaythroughTests : IDisposable
             new("the column back at rest", h => Menu(h) is { currentMenu: mainMenuV2.MainMenu } m && m.ColumnHeight >= m.defaultMenuY, Click: "QuitButton"),
         };
 
-        var pilot = new MenuPilot(x, steps);
-        var window = new GameWindow(new LaunchOptions { DataDirectory = data.Path });
-        Assert.True(window.Open(), "The window did not open.");
-        int result;
-        bool quit;
-        try
-        {
-            using var preferences = new FilePreferenceStore(data);
-            using var host = BerthwiseGame.CreateHost(new SystemClock(), data, preferences);
-            BerthwiseGame.Boot(host);
-            result = window.Run(host, pilot.AfterFrame);
-            quit = host.QuitRequested && host.Failure is null;
-        }
-        finally
-        {
-            GameWindow.Close();
-        }
+        var pilot = new MenuPilot(game.X, steps);
+        bool quit = false;
+        int result = game.Run(BerthwiseGame.Boot, pilot.AfterFrame, host => quit = host.QuitRequested && host.Failure is null);
 
-        Assert.True(pilot.Done == steps.Length, $"Stopped at step {pilot.Done}.\n{pilot.Trace}\n--- log ---\n{log}");
+        Assert.True(pilot.Done == steps.Length, $"Stopped at step {pilot.Done}.\n{pilot.Trace}\n--- log ---\n{game.Log}");
         Assert.Equal(0, result);
         Assert.True(quit, "The game did not end through Quit.");
         Assert.True(sawLevel && sawReopened);
-        var saved = File.ReadAllText(Path.Combine(data.Path, FilePreferenceStore.FileName));
+        var saved = File.ReadAllText(Path.Combine(game.Data.Path, FilePreferenceStore.FileName));
         Assert.Contains("\"SkippedTutorial\"", saved, StringComparison.Ordinal);
     }
 
@@ -97,15 +76,4 @@ public sealed class FrontDoorPlaythroughTests : IDisposable
     private static BoatChoiceManager? Boats(GameHost host) => host.Find("Boat Choice")?.GetComponent<BoatChoiceManager>();
 
     private static LevelManagerV2? Levels(GameHost host) => host.Find("Main Menu")?.GetComponent<LevelManagerV2>();
-
-    public void Dispose()
-    {
-        try
-        {
-            Directory.Delete(_temp, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
-    }
 }
