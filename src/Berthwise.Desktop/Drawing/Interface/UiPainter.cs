@@ -31,6 +31,8 @@ internal static class UiPainter
     private static readonly Vector2[] QuadScratch = new Vector2[4];
     private static readonly List<Vector2> OutwardA = new();
     private static readonly List<Vector2> OutwardB = new();
+    private static readonly List<Vector2> OutlineScratch = new();
+    private static readonly List<Vector2> InsetScratch = new();
 
     /// <summary>A fan around <paramref name="screen"/>[0]; <paramref name="uv"/> (same length) are texture coordinates, or empty for a plain colour.</summary>
     public static void Fan(IReadOnlyList<Vector2> screen, IReadOnlyList<Vector2> uv, uint texture, RColor colour)
@@ -153,35 +155,55 @@ internal static class UiPainter
         Fill(Quad(a - cap + side, b + cap + side, b + cap - side, a - cap - side), toScreen, colour);
     }
 
-    /// <summary>The outline of a rectangle with rounded corners, clockwise on the screen from the top-left arc.</summary>
-    public static List<Vector2> RoundedRect(Rect r, float radius, int segments = 6)
+    /// <summary>A rectangle with rounded corners (own units).</summary>
+    public static void FillRounded(Rect r, float radius, Matrix3x2 toScreen, RColor colour)
+    {
+        RoundedRect(r, radius, OutlineScratch);
+        Fill(OutlineScratch, toScreen, colour);
+    }
+
+    /// <summary>The border of a rounded rectangle, <paramref name="edge"/> units wide inside its outline.</summary>
+    public static void Border(Rect r, float radius, float edge, Matrix3x2 toScreen, RColor colour)
+    {
+        RoundedRect(r, radius, OutlineScratch);
+        Inset(r, radius, edge, InsetScratch);
+        Band(OutlineScratch, InsetScratch, toScreen, colour);
+    }
+
+    /// <summary>The outline of a rectangle with rounded corners into <paramref name="points"/>, clockwise on the screen from the top-left arc.</summary>
+    public static void RoundedRect(Rect r, float radius, List<Vector2> points, int segments = 6)
     {
         float rad = Math.Clamp(radius, 0f, MathF.Min(r.Width, r.Height) / 2f);
-        var points = new List<Vector2>();
-        var corners = new (Vector2 Centre, float Start)[]
+        points.Clear();
+        for (int corner = 0; corner < 4; corner++)
         {
-            (new(r.XMin + rad, r.YMin + rad), 180f),
-            (new(r.XMax - rad, r.YMin + rad), 270f),
-            (new(r.XMax - rad, r.YMax - rad), 0f),
-            (new(r.XMin + rad, r.YMax - rad), 90f),
-        };
-        foreach (var (centre, start) in corners)
-        {
+            var centre = corner switch
+            {
+                0 => new Vector2(r.XMin + rad, r.YMin + rad),
+                1 => new Vector2(r.XMax - rad, r.YMin + rad),
+                2 => new Vector2(r.XMax - rad, r.YMax - rad),
+                _ => new Vector2(r.XMin + rad, r.YMax - rad),
+            };
+            float start = corner switch
+            {
+                0 => 180f,
+                1 => 270f,
+                2 => 0f,
+                _ => 90f,
+            };
             for (int s = 0; s <= segments; s++)
             {
                 float angle = (start + (90f * s / segments)) * MathF.PI / 180f;
                 points.Add(centre + (new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * rad));
             }
         }
-
-        return points;
     }
 
     /// <summary>The same rounded rectangle moved <paramref name="inset"/> units inwards, point for point.</summary>
-    public static List<Vector2> Inset(Rect r, float radius, float inset, int segments = 6)
+    public static void Inset(Rect r, float radius, float inset, List<Vector2> points, int segments = 6)
     {
         var smaller = new Rect(r.X + inset, r.Y + inset, MathF.Max(0f, r.Width - (2f * inset)), MathF.Max(0f, r.Height - (2f * inset)));
-        return RoundedRect(smaller, MathF.Max(0f, radius - inset), segments);
+        RoundedRect(smaller, MathF.Max(0f, radius - inset), points, segments);
     }
 
     public static RColor ToRaylib(Berthwise.Engine.UI.Color c)
