@@ -20,8 +20,8 @@ namespace Berthwise.Bench;
 /// <see cref="RenderMaps"/>); each against a bare raylib loop that draws the same meshes with
 /// raylib's own shader and nothing else. Needs a display (DISPLAY, e.g. an Xvfb server).
 /// Frames are timed with a stopwatch round the whole loop (host step, drawing, buffer swap),
-/// without a frame-rate cap. The window asks for 4× multisampling as the game's window does
-/// (BERTHWISE_BENCH_MSAA=0: none); with BERTHWISE_RENDER_SHOTS=folder it also saves pictures
+/// without a frame-rate cap. The window has no multisampling, as the game's window has none
+/// (BERTHWISE_BENCH_MSAA=1: 4×, for comparison); with BERTHWISE_RENDER_SHOTS=folder it also saves pictures
 /// of the test harbour.
 /// </summary>
 internal static class RenderBench
@@ -50,7 +50,7 @@ internal static class RenderBench
         }
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        bool msaa = Environment.GetEnvironmentVariable("BERTHWISE_BENCH_MSAA") != "0";
+        bool msaa = Environment.GetEnvironmentVariable("BERTHWISE_BENCH_MSAA") == "1";
         if (msaa)
         {
             Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint);

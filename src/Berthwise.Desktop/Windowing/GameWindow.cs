@@ -35,7 +35,9 @@ public sealed class GameWindow
     {
         // The window library's own chatter stays off the console; its warnings and errors stay.
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        // No multisampling: the world is drawn off-screen and smoothed by its post effects, and
+        // the interface painter draws its own soft edges.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(_options.Width, _options.Height, Title);
         if (!Raylib.IsWindowReady())
         {

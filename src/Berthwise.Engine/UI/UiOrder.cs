@@ -80,11 +80,14 @@ public static class UiOrder
     public static IReadOnlyList<Dropdown> OpenDropdowns(GameHost host)
     {
         List<Dropdown>? open = null;
-        foreach (var canvas in Canvases(host))
+        var canvases = Canvases(host);
+        for (int c = 0; c < canvases.Count; c++)
         {
-            foreach (var rt in DrawOrder(canvas))
+            // Indexed: a foreach over a read-only list boxes its enumerator, every frame.
+            var order = DrawOrder(canvases[c]);
+            for (int i = 0; i < order.Count; i++)
             {
-                if (rt.GetComponent<Dropdown>() is { IsExpanded: true } dropdown)
+                if (order[i].GetComponent<Dropdown>() is { IsExpanded: true } dropdown)
                 {
                     (open ??= new()).Add(dropdown);
                 }

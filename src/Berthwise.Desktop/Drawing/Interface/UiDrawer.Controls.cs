@@ -8,14 +8,17 @@ namespace Berthwise.Desktop.Drawing.Interface;
 // The parts of controls that the scenes do not author.
 public sealed partial class UiDrawer
 {
+    // The corners of the arrow or picture being drawn, kept between draws.
+    private readonly List<Vector2> _cornerScratch = new();
+
     /// <summary>The face of a button that has no image of its own.</summary>
     private static void DrawFace(UiFrame frame, Color tint)
     {
         var r = frame.Local;
         float radius = MathF.Min(r.Width, r.Height) * 0.2f;
         float edge = MathF.Max(1f / frame.Scale.Y, 0.04f * r.Height);
-        UiPainter.Fill(UiPainter.RoundedRect(r, radius), frame.ToScreen, Shade(UiTheme.Face, tint));
-        UiPainter.Band(UiPainter.RoundedRect(r, radius), UiPainter.Inset(r, radius, edge), frame.ToScreen, Shade(UiTheme.FaceEdge, tint));
+        UiPainter.FillRounded(r, radius, frame.ToScreen, Shade(UiTheme.Face, tint));
+        UiPainter.Border(r, radius, edge, frame.ToScreen, Shade(UiTheme.FaceEdge, tint));
     }
 
     /// <summary>A check box at the toggle's left end, filled and ticked while the toggle is on.</summary>
@@ -28,8 +31,8 @@ public sealed partial class UiDrawer
         float radius = side * 0.2f;
         float edge = MathF.Max(1.5f / frame.Scale.Y, side * 0.08f);
 
-        UiPainter.Fill(UiPainter.RoundedRect(box, radius), frame.ToScreen, Shade(toggle.IsOn ? UiTheme.Accent : UiTheme.BoxOff, tint));
-        UiPainter.Band(UiPainter.RoundedRect(box, radius), UiPainter.Inset(box, radius, edge), frame.ToScreen, Shade(UiTheme.BoxEdge, tint));
+        UiPainter.FillRounded(box, radius, frame.ToScreen, Shade(toggle.IsOn ? UiTheme.Accent : UiTheme.BoxOff, tint));
+        UiPainter.Border(box, radius, edge, frame.ToScreen, Shade(UiTheme.BoxEdge, tint));
         if (toggle.IsOn)
         {
             Vector2 At(float x, float y) => box.Min + (new Vector2(x, y) * side);
@@ -66,11 +69,11 @@ public sealed partial class UiDrawer
                 : new Rect(r.X + inset, r.Y + (from * along), thickness, (to - from) * along);
         }
 
-        UiPainter.Fill(UiPainter.RoundedRect(Band(0f, 1f), thickness / 2f), frame.ToScreen, UiPainter.ToRaylib(UiTheme.Track));
+        UiPainter.FillRounded(Band(0f, 1f), thickness / 2f, frame.ToScreen, UiPainter.ToRaylib(UiTheme.Track));
         if (t > 0f)
         {
             var fill = flipped ? Band(value, 1f) : Band(0f, value);
-            UiPainter.Fill(UiPainter.RoundedRect(fill, thickness / 2f), frame.ToScreen, UiPainter.ToRaylib(UiTheme.Accent));
+            UiPainter.FillRounded(fill, thickness / 2f, frame.ToScreen, UiPainter.ToRaylib(UiTheme.Accent));
         }
 
         if (!control)
@@ -103,9 +106,21 @@ public sealed partial class UiDrawer
 
         float s = r.Height * 0.16f;
         var c = new Vector2(r.XMax - pad - s, r.Y + (r.Height / 2f));
-        Vector2[] arrow = dropdown.IsExpanded
-            ? [c + new Vector2(-s, s * 0.55f), c + new Vector2(0f, -s * 0.55f), c + new Vector2(s, s * 0.55f)]
-            : [c + new Vector2(-s, -s * 0.55f), c + new Vector2(s, -s * 0.55f), c + new Vector2(0f, s * 0.55f)];
+        var arrow = _cornerScratch;
+        arrow.Clear();
+        if (dropdown.IsExpanded)
+        {
+            arrow.Add(c + new Vector2(-s, s * 0.55f));
+            arrow.Add(c + new Vector2(0f, -s * 0.55f));
+            arrow.Add(c + new Vector2(s, s * 0.55f));
+        }
+        else
+        {
+            arrow.Add(c + new Vector2(-s, -s * 0.55f));
+            arrow.Add(c + new Vector2(s, -s * 0.55f));
+            arrow.Add(c + new Vector2(0f, s * 0.55f));
+        }
+
         UiPainter.Fill(arrow, frame.ToScreen, Shade(UiTheme.Text, tint));
     }
 
@@ -123,14 +138,14 @@ public sealed partial class UiDrawer
         var all = Rect.FromMinMax(Vector2.Min(first.Min, last.Min), Vector2.Max(first.Max, last.Max));
         var screen = UiFrame.OnScreen(all);
         float radius = MathF.Min(6f, first.Height * 0.15f);
-        UiPainter.Fill(UiPainter.RoundedRect(all, radius), screen.ToScreen, UiPainter.ToRaylib(UiTheme.ListBackground));
+        UiPainter.FillRounded(all, radius, screen.ToScreen, UiPainter.ToRaylib(UiTheme.ListBackground));
 
         for (int i = 0; i < count; i++)
         {
             var item = dropdown.ItemScreenRect(i);
             if (i == dropdown.Value)
             {
-                UiPainter.Fill(UiPainter.RoundedRect(item, radius), screen.ToScreen, UiPainter.ToRaylib(UiTheme.ListChosen));
+                UiPainter.FillRounded(item, radius, screen.ToScreen, UiPainter.ToRaylib(UiTheme.ListChosen));
             }
 
             float pad = item.Height * 0.35f;
@@ -139,7 +154,7 @@ public sealed partial class UiDrawer
         }
 
         float edge = MathF.Max(1f, first.Height * 0.03f);
-        UiPainter.Band(UiPainter.RoundedRect(all, radius), UiPainter.Inset(all, radius, edge), screen.ToScreen, UiPainter.ToRaylib(UiTheme.ListEdge));
+        UiPainter.Border(all, radius, edge, screen.ToScreen, UiPainter.ToRaylib(UiTheme.ListEdge));
     }
 
     /// <summary>A thin bar at the right (or bottom) edge of a scroll area whose content is larger than it, showing where the view is.</summary>
@@ -161,14 +176,14 @@ public sealed partial class UiDrawer
         {
             float length = MathF.Max(thickness * 2f, (r.Height - (2f * inset)) * r.Height / extent.Y);
             float y = r.Y + inset + (position.Y * (r.Height - (2f * inset) - length));
-            UiPainter.Fill(UiPainter.RoundedRect(new Rect(r.XMax - inset - thickness, y, thickness, length), thickness / 2f), frame.ToScreen, colour);
+            UiPainter.FillRounded(new Rect(r.XMax - inset - thickness, y, thickness, length), thickness / 2f, frame.ToScreen, colour);
         }
 
         if (area.Horizontal && extent.X > r.Width + 0.5f)
         {
             float length = MathF.Max(thickness * 2f, (r.Width - (2f * inset)) * r.Width / extent.X);
             float x = r.X + inset + (position.X * (r.Width - (2f * inset) - length));
-            UiPainter.Fill(UiPainter.RoundedRect(new Rect(x, r.YMax - inset - thickness, length, thickness), thickness / 2f), frame.ToScreen, colour);
+            UiPainter.FillRounded(new Rect(x, r.YMax - inset - thickness, length, thickness), thickness / 2f, frame.ToScreen, colour);
         }
     }
 
@@ -176,11 +191,12 @@ public sealed partial class UiDrawer
     private void DrawPicture(string name, UiFrame frame, Rect box, Color colour)
     {
         var texture = _pictures.Get(name);
-        Vector2[] uv = [new(0f, 0f), new(1f, 0f), new(1f, 1f), new(0f, 1f)];
-        var screen = new Vector2[4];
-        for (int i = 0; i < 4; i++)
+        var uv = ImageFill.Polygon(FillMethod.None, 1f, false);
+        var screen = _cornerScratch;
+        screen.Clear();
+        for (int i = 0; i < uv.Count; i++)
         {
-            screen[i] = frame.Point(box.Min + (uv[i] * box.Size));
+            screen.Add(frame.Point(box.Min + (uv[i] * box.Size)));
         }
 
         UiPainter.Fan(screen, texture is null ? [] : uv, texture?.Id ?? 0, UiPainter.ToRaylib(colour));

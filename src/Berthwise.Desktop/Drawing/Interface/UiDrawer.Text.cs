@@ -12,7 +12,13 @@ public sealed partial class UiDrawer
     // Where the layout breaks lines between words (tabs read as spaces).
     private static readonly char[] WordBreaks = [' ', '\t', '\n'];
 
+    // Captions the drawer writes itself (dropdown captions and entries) do not change from
+    // frame to frame: each is laid out once per text and size. The few there are stay; a
+    // long run of different ones starts the table afresh.
+    private const int MostCaptions = 256;
+
     private readonly ConditionalWeakTable<TextLabel, LaidOut> _layouts = new();
+    private readonly Dictionary<(string Text, float Pixels), TextBlock> _captions = new();
 
     private void DrawLabel(TextLabel label, UiFrame frame)
     {
@@ -83,7 +89,18 @@ public sealed partial class UiDrawer
             return;
         }
 
-        DrawBlock(Layout([new TextRun(text, null)], pixels, null), frame, box, alignment, pixels, colour);
+        if (!_captions.TryGetValue((text, pixels), out var block))
+        {
+            if (_captions.Count >= MostCaptions)
+            {
+                _captions.Clear();
+            }
+
+            block = Layout([new TextRun(text, null)], pixels, null);
+            _captions.Add((text, pixels), block);
+        }
+
+        DrawBlock(block, frame, box, alignment, pixels, colour);
     }
 
     private TextBlock Layout(IReadOnlyList<TextRun> runs, float pixels, float? wrap) =>

@@ -23,7 +23,7 @@ public sealed partial class UiDrawer : IDisposable
     private readonly FontAtlases _fonts = new();
     private readonly PictureTextures _pictures = new();
     private readonly ScenePictures _views;
-    private readonly Stack<(Transform Owner, Action Draw)> _overlays = new();
+    private readonly Stack<(Transform Owner, ScrollArea Area, RectTransform View)> _overlays = new();
     private (int X, int Y, int W, int H)? _scissor;
     private GameHost? _host;
 
@@ -47,10 +47,14 @@ public sealed partial class UiDrawer : IDisposable
     {
         _host = host;
         _fonts.BeginFrame();
-        foreach (var canvas in UiOrder.Canvases(host))
+        // Indexed loops: a foreach over these read-only lists would box an enumerator each time.
+        var canvases = UiOrder.Canvases(host);
+        for (int c = 0; c < canvases.Count; c++)
         {
-            foreach (var rt in UiOrder.DrawOrder(canvas))
+            var order = UiOrder.DrawOrder(canvases[c]);
+            for (int i = 0; i < order.Count; i++)
             {
+                var rt = order[i];
                 FinishOverlays(rt.Transform);
                 Clip(ClipOf(rt.GameObject));
                 DrawObject(rt);
@@ -60,9 +64,10 @@ public sealed partial class UiDrawer : IDisposable
         }
 
         Clip(null);
-        foreach (var dropdown in UiOrder.OpenDropdowns(host))
+        var dropdowns = UiOrder.OpenDropdowns(host);
+        for (int i = 0; i < dropdowns.Count; i++)
         {
-            DrawOpenList(dropdown);
+            DrawOpenList(dropdowns[i]);
         }
 
         _views.Work();
@@ -144,7 +149,7 @@ public sealed partial class UiDrawer : IDisposable
 
         if (go.GetComponent<ScrollArea>() is { } area)
         {
-            _overlays.Push((rt.Transform, () => DrawScrollIndicator(area, rt)));
+            _overlays.Push((rt.Transform, area, rt));
         }
     }
 
@@ -195,9 +200,9 @@ public sealed partial class UiDrawer : IDisposable
     {
         while (_overlays.Count > 0 && (next is null || !IsInside(next, _overlays.Peek().Owner)))
         {
-            var (owner, draw) = _overlays.Pop();
+            var (owner, area, view) = _overlays.Pop();
             Clip(ClipOf(owner.GameObject));
-            draw();
+            DrawScrollIndicator(area, view);
         }
     }
 

@@ -4,7 +4,7 @@ using Berthwise.Engine.Rendering;
 namespace Berthwise.Desktop.Drawing.World;
 
 /// <summary>How one picture is taken: the camera, its matrices (world → OpenGL clip space) and the target size.</summary>
-internal sealed record FrameView(
+internal readonly record struct FrameView(
     Camera Camera,
     Vector3 Eye,
     Matrix4x4 View,

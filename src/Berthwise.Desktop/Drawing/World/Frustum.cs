@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Berthwise.Engine.Rendering;
 
 namespace Berthwise.Desktop.Drawing.World;
@@ -6,7 +7,8 @@ namespace Berthwise.Desktop.Drawing.World;
 /// <summary>The six planes of a view-projection matrix, to skip what lies wholly outside the picture.</summary>
 internal readonly struct Frustum
 {
-    private readonly Vector4[] _planes;
+    // Kept in the struct itself: a frustum is made for every pass of every frame.
+    private readonly Planes _planes;
 
     public Frustum(Matrix4x4 viewProjection)
     {
@@ -15,7 +17,12 @@ internal readonly struct Frustum
         var c2 = new Vector4(m.M12, m.M22, m.M32, m.M42);
         var c3 = new Vector4(m.M13, m.M23, m.M33, m.M43);
         var c4 = new Vector4(m.M14, m.M24, m.M34, m.M44);
-        _planes = [c4 + c1, c4 - c1, c4 + c2, c4 - c2, c4 + c3, c4 - c3];
+        _planes[0] = c4 + c1;
+        _planes[1] = c4 - c1;
+        _planes[2] = c4 + c2;
+        _planes[3] = c4 - c2;
+        _planes[4] = c4 + c3;
+        _planes[5] = c4 - c3;
     }
 
     /// <summary>False only when the box lies wholly outside one plane.</summary>
@@ -33,5 +40,11 @@ internal readonly struct Frustum
         }
 
         return true;
+    }
+
+    [InlineArray(6)]
+    private struct Planes
+    {
+        private Vector4 _plane;
     }
 }

@@ -26,11 +26,20 @@ public sealed class WorldRenderer : IDisposable
     private readonly SceneLighting _lighting = new();
     private RenderTarget? _frame;
 
+    // What the two drawing steps handed to other passes need, kept with them so the steps are
+    // made once (a frame makes no delegates): the window's size, the water level and time.
+    private readonly Action _bindWindow;
+    private readonly Action<FrameView, RenderTarget> _drawMirror;
+    private (int Width, int Height) _windowSize;
+    private (float WaterLevel, float Time) _mirror;
+
     /// <param name="font">Font for text in the world; without one text meshes are not drawn.</param>
     public WorldRenderer(UiFont? font)
     {
         _meshPass = new MeshPass(_meshes);
         _billboards = new BillboardPass(font);
+        _bindWindow = BindWindow;
+        _drawMirror = DrawMirror;
     }
 
     /// <summary>Meshes uploaded to the GPU so far (each once, and again after a change).</summary>
@@ -49,13 +58,11 @@ public sealed class WorldRenderer : IDisposable
     /// Draws the host's 3D view filling the current window at <paramref name="width"/> ×
     /// <paramref name="height"/> pixels. False (nothing drawn) when no camera is enabled.
     /// </summary>
-    public bool Render(GameHost host, int width, int height) =>
-        Render(host, width, height, () =>
-        {
-            Rlgl.DrawRenderBatchActive();
-            Rlgl.DisableFramebuffer();
-            Rlgl.Viewport(0, 0, width, height);
-        });
+    public bool Render(GameHost host, int width, int height)
+    {
+        _windowSize = (width, height);
+        return Render(host, width, height, _bindWindow);
+    }
 
     /// <summary>Draws the host's 3D view into <paramref name="target"/> (its size); false when no camera is enabled.</summary>
     internal bool RenderInto(GameHost host, RenderTarget target) => Render(host, target.Width, target.Height, target.Bind);
@@ -123,13 +130,8 @@ public sealed class WorldRenderer : IDisposable
 
         if (_scene.Water is { } water)
         {
-            _water.RenderReflection(water, view, (mirrored, target) =>
-            {
-                target.Bind();
-                Clear();
-                _meshPass.Draw(mirrored, _lighting, time, water.WaterLevel, transparent: false);
-                _sky.Draw(mirrored, _lighting, time);
-            });
+            _mirror = (water.WaterLevel, time);
+            _water.RenderReflection(water, view, _drawMirror);
         }
 
         _frame.Bind();
@@ -159,6 +161,23 @@ public sealed class WorldRenderer : IDisposable
 
         LastFrame = new RenderStats(_meshPass.DrawCalls, _meshPass.Triangles, _billboards.Particles, _post.Passes, _water.Reflection?.Width ?? 0, _meshes.Count);
         return true;
+    }
+
+    /// <summary>Puts the window back as the target of what follows, at the size of the frame being drawn.</summary>
+    private void BindWindow()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableFramebuffer();
+        Rlgl.Viewport(0, 0, _windowSize.Width, _windowSize.Height);
+    }
+
+    /// <summary>The world above the water, seen from below it, into the reflection's target.</summary>
+    private void DrawMirror(FrameView mirrored, RenderTarget target)
+    {
+        target.Bind();
+        Clear();
+        _meshPass.Draw(mirrored, _lighting, _mirror.Time, _mirror.WaterLevel, transparent: false);
+        _sky.Draw(mirrored, _lighting, _mirror.Time);
     }
 
     private static void Clear()
