@@ -3,7 +3,6 @@ using System.Numerics;
 using Berthwise.Engine.Hosting;
 using Berthwise.Engine.Objects;
 using Berthwise.Engine.Physics;
-using Berthwise.Engine.Scenes;
 using Berthwise.Game.Boat;
 using Jitter2;
 using Jitter2.Collision;

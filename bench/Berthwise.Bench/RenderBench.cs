@@ -1,11 +1,9 @@
 using System.Diagnostics;
 using System.Numerics;
-using Berthwise.Desktop.Audio;
 using Berthwise.Desktop.Drawing.World;
 using Berthwise.Desktop.Platform;
 using Berthwise.Engine.Hosting;
 using Berthwise.Engine.Rendering;
-using Berthwise.Game.Headless;
 using Raylib_cs;
 using EColor = Berthwise.Engine.UI.Color;
 using EMesh = Berthwise.Engine.Rendering.Mesh;

@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using Berthwise.Desktop.Audio;
 using Berthwise.Desktop.Drawing.Interface;
 using Berthwise.Desktop.Drawing.World;
 using Berthwise.Engine.Logging;

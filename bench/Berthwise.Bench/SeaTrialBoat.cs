@@ -1,11 +1,9 @@
 using System.Numerics;
 using Berthwise.Engine.Hosting;
 using Berthwise.Engine.Logging;
-using Berthwise.Engine.Objects;
 using Berthwise.Engine.Physics;
 using Berthwise.Engine.Scenes;
 using Berthwise.Game.Boat;
-using Berthwise.Game.Localization;
 using Berthwise.Game.Records;
 using Berthwise.Game.Scenes.Boats;
 

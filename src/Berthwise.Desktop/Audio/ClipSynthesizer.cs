@@ -1,4 +1,3 @@
-using Berthwise.Engine.Audio;
 using Berthwise.Game.Audio;
 
 namespace Berthwise.Desktop.Audio;

@@ -6,7 +6,6 @@ using Berthwise.Desktop.Drawing.World;
 using Berthwise.Desktop.Input;
 using Berthwise.Desktop.Options;
 using Berthwise.Engine.Hosting;
-using Berthwise.Game.Headless;
 using Raylib_cs;
 
 namespace Berthwise.Desktop.Windowing;

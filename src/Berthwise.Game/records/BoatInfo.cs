@@ -1,5 +1,3 @@
-using Berthwise.Game.SceneTable;
-
 namespace Berthwise.Game.Records;
 
 /// <summary>

@@ -1,14 +1,9 @@
-using Berthwise.Desktop.Options;
 using Berthwise.Desktop.Tests.Drawing.World;
 using Berthwise.Desktop.Tests.Smoke;
-using Berthwise.Desktop.Windowing;
 using Berthwise.Engine.Files;
 using Berthwise.Engine.Hosting;
-using Berthwise.Engine.Logging;
 using Berthwise.Engine.Preferences;
-using Berthwise.Engine.Timing;
 using Berthwise.Game;
-using Berthwise.Game.Headless;
 using Berthwise.Game.Level;
 using Berthwise.Game.Menu;
 using Berthwise.Game.Records;

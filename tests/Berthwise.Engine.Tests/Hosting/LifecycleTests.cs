@@ -1,6 +1,5 @@
 using Berthwise.Engine.Hosting;
 using Berthwise.Engine.Objects;
-using Berthwise.Engine.Tests.Scenes;
 using Berthwise.Engine.Tests.Support;
 
 namespace Berthwise.Engine.Tests.Hosting;

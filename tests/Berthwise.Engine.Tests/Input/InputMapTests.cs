@@ -1,6 +1,5 @@
 using System.Numerics;
 using Berthwise.Engine.Input;
-using Berthwise.Engine.Tests.UI;
 using Berthwise.Engine.UI;
 
 namespace Berthwise.Engine.Tests.Input;

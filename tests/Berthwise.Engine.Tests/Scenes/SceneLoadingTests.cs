@@ -1,6 +1,5 @@
 using Berthwise.Engine.Hosting;
 using Berthwise.Engine.Scenes;
-using Berthwise.Engine.Tests.Routines;
 
 namespace Berthwise.Engine.Tests.Scenes;
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Berthwise.Game.Boat;
-using Berthwise.Game.Tests.Scenes.Boats;
 
 namespace Berthwise.Game.Tests.Boat;
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Berthwise.Engine.Objects;
 using Berthwise.Game.Boat;
-using Berthwise.Game.Tests.Scenes.Boats;
 
 namespace Berthwise.Game.Tests.Boat;
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Berthwise.Engine.Objects;
-using Berthwise.Game.Localization;
 using Berthwise.Game.Records;
 
 namespace Berthwise.Game.Tests.Level;

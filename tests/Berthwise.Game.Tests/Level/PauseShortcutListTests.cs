@@ -3,7 +3,6 @@ using Berthwise.Engine.UI;
 using Berthwise.Game.Headless;
 using Berthwise.Game.Level;
 using Berthwise.Game.Records;
-using Berthwise.Game.Tests.Scenes.Boats;
 
 namespace Berthwise.Game.Tests.Level;
 

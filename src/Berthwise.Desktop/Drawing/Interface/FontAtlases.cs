@@ -1,5 +1,4 @@
 using System.Numerics;
-using Berthwise.Desktop.Input;
 using Berthwise.Engine.Logging;
 using Raylib_cs;
 

@@ -1,4 +1,3 @@
-using Berthwise.Desktop.Input;
 using Berthwise.Engine.Logging;
 using Raylib_cs;
 

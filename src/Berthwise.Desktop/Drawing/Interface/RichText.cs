@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Text;
 using System.Text.RegularExpressions;
-using Berthwise.Desktop.Input;
 using Berthwise.Engine.UI;
 
 namespace Berthwise.Desktop.Drawing.Interface;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using System.Text;
-using Berthwise.Desktop.Input;
 using Berthwise.Engine.UI;
 
 namespace Berthwise.Desktop.Drawing.Interface;

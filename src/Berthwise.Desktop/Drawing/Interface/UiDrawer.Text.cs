@@ -1,6 +1,5 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
-using Berthwise.Desktop.Input;
 using Berthwise.Engine.UI;
 using Color = Berthwise.Engine.UI.Color;
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Berthwise.Desktop.Drawing.Views;
-using Berthwise.Desktop.Input;
 using Berthwise.Engine.Hosting;
 using Berthwise.Engine.Objects;
 using Berthwise.Engine.UI;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Berthwise.Desktop.Input;
 using Berthwise.Engine.UI;
 using Raylib_cs;
 using RColor = Raylib_cs.Color;

@@ -1,4 +1,3 @@
-using Berthwise.Desktop.Input;
 using Berthwise.Engine.UI;
 
 namespace Berthwise.Desktop.Drawing.Interface;

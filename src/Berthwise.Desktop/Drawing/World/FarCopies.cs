@@ -1,5 +1,4 @@
 using System.Numerics;
-using Berthwise.Game.Headless;
 
 namespace Berthwise.Desktop.Drawing.World;
 

@@ -1,4 +1,3 @@
-using Berthwise.Game.Headless;
 using EngineMesh = Berthwise.Engine.Rendering.Mesh;
 
 namespace Berthwise.Desktop.Drawing.World;

@@ -1,5 +1,3 @@
-using Berthwise.Game.Headless;
-
 namespace Berthwise.Desktop.Drawing.World;
 
 /// <summary>Counts of one drawn frame.</summary>

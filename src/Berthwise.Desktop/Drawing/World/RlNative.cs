@@ -1,5 +1,4 @@
 using System.Runtime.InteropServices;
-using Berthwise.Game.Headless;
 
 namespace Berthwise.Desktop.Drawing.World;
 

@@ -6,7 +6,6 @@ using Berthwise.Game.Boat.Controls;
 using Berthwise.Game.Cameras;
 using Berthwise.Game.Localization;
 using Berthwise.Game.SceneTable;
-using Berthwise.Game.Scenes;
 using static Berthwise.Engine.UI.Anchors;
 
 namespace Berthwise.Game.Scenes.Boats;

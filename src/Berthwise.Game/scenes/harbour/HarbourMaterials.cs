@@ -1,6 +1,5 @@
 using Berthwise.Engine.Rendering;
 using Berthwise.Engine.UI;
-using Berthwise.Game.Scenes.Maps.CommercialPort;
 using Berthwise.Game.Scenes.Maps.Marina;
 using Berthwise.Game.Scenes.Maps.OldHarbour;
 

@@ -2,7 +2,6 @@ using System.Numerics;
 using Berthwise.Engine.Objects;
 using Berthwise.Engine.Rendering;
 using Berthwise.Engine.UI;
-using Berthwise.Game.Scenes.Maps.CommercialPort;
 using Berthwise.Game.Scenes.Maps.Marina;
 using Berthwise.Game.Scenes.Maps.OldHarbour;
 

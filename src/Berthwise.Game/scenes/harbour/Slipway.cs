@@ -1,6 +1,5 @@
 using System.Numerics;
 using Berthwise.Engine.Objects;
-using Berthwise.Game.Scenes.Maps.CommercialPort;
 using Berthwise.Game.Scenes.Maps.Marina;
 using Berthwise.Game.Scenes.Maps.OldHarbour;
 

@@ -2,7 +2,6 @@ using System.Numerics;
 using Berthwise.Engine.Objects;
 using Berthwise.Engine.UI;
 using Berthwise.Game.Localization;
-using Berthwise.Game.Scenes;
 using static Berthwise.Engine.UI.Anchors;
 
 namespace Berthwise.Game.Scenes.Level;

@@ -1,4 +1,3 @@
-using Berthwise.Desktop.Tests.Input;
 using Berthwise.Desktop.Tests.Smoke;
 
 namespace Berthwise.Desktop.Tests.Drawing.Interface;

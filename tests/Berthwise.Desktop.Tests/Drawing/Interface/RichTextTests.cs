@@ -1,5 +1,4 @@
 using Berthwise.Desktop.Drawing.Interface;
-using Berthwise.Desktop.Input;
 using Berthwise.Desktop.Tests.Input;
 using Berthwise.Engine.UI;
 

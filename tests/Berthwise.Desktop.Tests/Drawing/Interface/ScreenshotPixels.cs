@@ -1,4 +1,3 @@
-using Berthwise.Desktop.Tests.Input;
 using Raylib_cs;
 
 namespace Berthwise.Desktop.Tests.Drawing.Interface;

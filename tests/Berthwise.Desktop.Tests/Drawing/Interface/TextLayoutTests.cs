@@ -1,6 +1,5 @@
 using System.Numerics;
 using Berthwise.Desktop.Drawing.Interface;
-using Berthwise.Desktop.Input;
 using Berthwise.Desktop.Tests.Input;
 using Berthwise.Engine.UI;
 

@@ -1,6 +1,4 @@
-
 using Berthwise.Desktop.Drawing.Interface;
-using Berthwise.Desktop.Input;
 using Berthwise.Desktop.Tests.Input;
 
 namespace Berthwise.Desktop.Tests.Drawing.Interface;

@@ -2,7 +2,6 @@ using Berthwise.Engine.Objects;
 using Berthwise.Engine.UI;
 using Berthwise.Game.Headless;
 using Berthwise.Game.Records;
-using Berthwise.Game.Tests.Level;
 
 namespace Berthwise.Game.Tests.Scenes.Boats;
 

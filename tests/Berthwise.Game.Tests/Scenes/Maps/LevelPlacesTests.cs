@@ -2,7 +2,6 @@ using System.Numerics;
 using Berthwise.Game.Records;
 using Berthwise.Game.SceneTable;
 using Berthwise.Game.Scenes.Harbour;
-using Berthwise.Game.Scenes.Maps.CommercialPort;
 using Berthwise.Game.Scenes.Maps.Marina;
 using Berthwise.Game.Scenes.Maps.OldHarbour;
 using Berthwise.Game.Tests.Scenes.Harbour;

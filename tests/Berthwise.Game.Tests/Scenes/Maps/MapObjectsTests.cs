@@ -6,7 +6,6 @@ using Berthwise.Game.Boat;
 using Berthwise.Game.SceneTable;
 using Berthwise.Game.Scenes;
 using Berthwise.Game.Scenes.Harbour;
-using Berthwise.Game.Scenes.Maps.CommercialPort;
 using Berthwise.Game.Scenes.Maps.Marina;
 using Berthwise.Game.Scenes.Maps.OldHarbour;
 using Berthwise.Game.Tests.Scenes.Harbour;

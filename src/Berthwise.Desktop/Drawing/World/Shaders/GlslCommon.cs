@@ -1,5 +1,3 @@
-using Berthwise.Game.Headless;
-
 namespace Berthwise.Desktop.Drawing.World.Shaders;
 
 /// <summary>GLSL pieces shared by several programs. World vectors in the shaders are the game's (left-handed) world.</summary>

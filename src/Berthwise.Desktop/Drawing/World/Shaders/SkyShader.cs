@@ -1,5 +1,3 @@
-using Berthwise.Game.Headless;
-
 namespace Berthwise.Desktop.Drawing.World.Shaders;
 
 /// <summary>

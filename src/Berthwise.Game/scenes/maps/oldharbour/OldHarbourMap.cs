@@ -2,7 +2,6 @@ using System.Numerics;
 using Berthwise.Engine.Scenes;
 using Berthwise.Engine.UI;
 using Berthwise.Game.Scenes.Harbour;
-using Berthwise.Game.Scenes.Maps.CommercialPort;
 using Berthwise.Game.Scenes.Maps.Marina;
 
 namespace Berthwise.Game.Scenes.Maps.OldHarbour;
