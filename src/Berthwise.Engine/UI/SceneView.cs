@@ -13,21 +13,37 @@ namespace Berthwise.Engine.UI;
 /// </summary>
 public sealed class SceneView : Component
 {
+    private int _sceneIndex;
+    private Vector3 _cameraPosition;
+    private Vector3 _lookAt;
+    private float _fieldOfView = 40f;
+    private bool _night;
+    private string? _key;
+
     /// <summary>Build index of the scene to picture.</summary>
-    public int SceneIndex { get; set; }
+    public int SceneIndex { get => _sceneIndex; set => Set(ref _sceneIndex, value); }
 
     /// <summary>World position of the camera, metres.</summary>
-    public Vector3 CameraPosition { get; set; }
+    public Vector3 CameraPosition { get => _cameraPosition; set => Set(ref _cameraPosition, value); }
 
     /// <summary>World point the camera looks at, metres.</summary>
-    public Vector3 LookAt { get; set; }
+    public Vector3 LookAt { get => _lookAt; set => Set(ref _lookAt, value); }
 
     /// <summary>Vertical field of view, degrees.</summary>
-    public float FieldOfView { get; set; } = 40f;
+    public float FieldOfView { get => _fieldOfView; set => Set(ref _fieldOfView, value); }
 
     /// <summary>Daylight (false) or the scene's own night lighting (true).</summary>
-    public bool Night { get; set; }
+    public bool Night { get => _night; set => Set(ref _night, value); }
 
-    /// <summary>A key that is the same for the same view: the drawer keeps one picture per key.</summary>
-    public string Key => FormattableString.Invariant($"{SceneIndex}|{CameraPosition}|{LookAt}|{FieldOfView}|{Night}");
+    /// <summary>
+    /// A key that is the same for the same view: the drawer keeps one picture per key. Made
+    /// again only after the view changes, since the drawer asks for it every frame.
+    /// </summary>
+    public string Key => _key ??= FormattableString.Invariant($"{SceneIndex}|{CameraPosition}|{LookAt}|{FieldOfView}|{Night}");
+
+    private void Set<T>(ref T field, T value)
+    {
+        field = value;
+        _key = null;
+    }
 }
