@@ -3,6 +3,7 @@ using Berthwise.Desktop.Options;
 using Berthwise.Desktop.Platform;
 using Berthwise.Desktop.Windowing;
 using Berthwise.Engine.Files;
+using Berthwise.Engine.Hosting;
 using Berthwise.Engine.Input;
 using Berthwise.Engine.Logging;
 using Berthwise.Engine.Preferences;
@@ -109,7 +110,13 @@ public static class Program
 
         // Disposing the store saves what the last frame changed.
         using var preferences = new FilePreferenceStore(dataFolder);
-        using var host = BerthwiseGame.CreateHost(new SystemClock(), dataFolder, preferences);
+        using var host = BerthwiseGame.CreateHost(new HostOptions
+        {
+            Clock = new SystemClock(),
+            DataFolder = dataFolder,
+            Preferences = preferences,
+            RandomSeed = options.Seed,
+        });
         if (options.Gallery)
         {
             BerthwiseGame.BootIntoGallery(host);

@@ -20,7 +20,7 @@ public static class CommandLine
 {
     public const string Usage =
         "Usage: Berthwise.Desktop [--data-dir DIR] [--width N] [--height N] [--fullscreen] " +
-        "[--level BOAT:LEVEL | --gallery] [--script FILE] [--frames N] [--screenshot FRAME:FILE]... [--help]";
+        "[--level BOAT:LEVEL | --gallery] [--script FILE] [--seed N] [--frames N] [--screenshot FRAME:FILE]... [--help]";
 
     /// <summary>The text of --help.</summary>
     public const string HelpText =
@@ -37,6 +37,8 @@ public static class CommandLine
         "                            languages on one screen (not with --level)\n" +
         "  --script FILE             play timed pointer and key events from FILE (times in\n" +
         "                            real seconds from the start)\n" +
+        "  --seed N                  draw every level run's wind, current and failures from\n" +
+        "                            seed N (a whole number), so a run can be played again\n" +
         "  --frames N                quit after N frames\n" +
         "  --screenshot FRAME:FILE   save the window as a PNG after drawing frame FRAME\n" +
         "                            (may be given more than once)\n" +
@@ -127,7 +129,7 @@ public static class CommandLine
 
     private static bool IsKnown(string name) => name is
         "--data-dir" or "--width" or "--height" or "--fullscreen" or "--level" or
-        "--frames" or "--screenshot" or "--gallery" or "--script" or "--help";
+        "--frames" or "--screenshot" or "--gallery" or "--script" or "--seed" or "--help";
 
     private static string? Apply(string name, string value, ref LaunchOptions options, List<ScreenshotRequest> screenshots)
     {
@@ -157,6 +159,15 @@ public static class CommandLine
                 }
 
                 options = options with { Frames = frames };
+                return null;
+
+            case "--seed":
+                if (!TryInt(value, out int seed))
+                {
+                    return $"{name} needs a whole number, not '{value}'.";
+                }
+
+                options = options with { Seed = seed };
                 return null;
 
             case "--level":

@@ -46,6 +46,9 @@ public sealed record LaunchOptions
     /// <summary>The input script given with --script (timed pointer and key events), or null.</summary>
     public string? ScriptPath { get; init; }
 
+    /// <summary>The seed of every level run's random draws (--seed), or null for a fresh one per run.</summary>
+    public int? Seed { get; init; }
+
     /// <summary>Open the interface gallery (every control, every language) instead of the game.</summary>
     public bool Gallery { get; init; }
 }

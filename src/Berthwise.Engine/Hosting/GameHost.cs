@@ -5,6 +5,7 @@ using Berthwise.Engine.Input;
 using Berthwise.Engine.Logging;
 using Berthwise.Engine.Objects;
 using Berthwise.Engine.Preferences;
+using Berthwise.Engine.Randomness;
 using Berthwise.Engine.Rendering;
 using Berthwise.Engine.Routines;
 using Berthwise.Engine.Scenes;
@@ -38,6 +39,7 @@ public sealed class GameHost : IDisposable
         Preferences = options.Preferences;
         DataFolder = options.DataFolder;
         Time = new GameTime();
+        Random = new GameRandom(options.RandomSeed);
         Lifecycle = new Lifecycle(this);
         Routines = new RoutineScheduler(Time, ReportBehaviourException);
         Animation = new AnimationService(ReportBehaviourException);
@@ -53,6 +55,9 @@ public sealed class GameHost : IDisposable
     public GameTime Time { get; }
 
     public IPreferenceStore Preferences { get; }
+
+    /// <summary>The game's random numbers, seedable through <see cref="HostOptions.RandomSeed"/>.</summary>
+    public GameRandom Random { get; }
 
     public DataFolder DataFolder { get; }
 

@@ -25,7 +25,8 @@ public sealed class HeadlessHost : IDisposable
     /// <param name="rethrow">True: behaviour faults reach the caller of the frame. False: they are logged, as in the program.</param>
     /// <param name="preferences">A store of the caller's (one written before the host exists, or shared by hosts); a new one when null.</param>
     /// <param name="log">A sink of the caller's to record the log in (one a test already reads); a new one when null.</param>
-    public HeadlessHost(Func<HostOptions, GameHost> create, bool rethrow = true, MemoryPreferenceStore? preferences = null, RecordingLogSink? log = null)
+    /// <param name="randomSeed">The seed of every level run's random draws; a headless run is repeatable unless a test asks otherwise.</param>
+    public HeadlessHost(Func<HostOptions, GameHost> create, bool rethrow = true, MemoryPreferenceStore? preferences = null, RecordingLogSink? log = null, int? randomSeed = DefaultRandomSeed)
     {
         ArgumentNullException.ThrowIfNull(create);
         Preferences = preferences ?? new MemoryPreferenceStore();
@@ -38,8 +39,12 @@ public sealed class HeadlessHost : IDisposable
             Preferences = Preferences,
             DataFolder = DataFolder,
             RethrowBehaviourExceptions = rethrow,
+            RandomSeed = randomSeed,
         });
     }
+
+    /// <summary>The seed a headless host's runs draw from when the caller names none.</summary>
+    public const int DefaultRandomSeed = 1;
 
     /// <summary>A bare host with the scenes that <paramref name="scenes"/> registers; the other parameters as above.</summary>
     public HeadlessHost(Action<SceneRegistry>? scenes = null, bool rethrow = true, MemoryPreferenceStore? preferences = null, RecordingLogSink? log = null)

@@ -19,6 +19,9 @@ public sealed class HostOptions
     /// </summary>
     public bool RethrowBehaviourExceptions { get; init; }
 
+    /// <summary>The seed of every level run's random draws; null draws a fresh one per run.</summary>
+    public int? RandomSeed { get; init; }
+
     /// <summary>Most physics ticks one frame may run; the rest of a long frame is dropped.</summary>
     public int MaxPhysicsTicksPerFrame { get; init; } = 17;
 }

@@ -15,10 +15,11 @@ public static class GameHeadless
     /// </summary>
     /// <param name="rethrow">True: behaviour faults reach the caller of the frame. False: they are logged, as in the program.</param>
     /// <param name="log">A sink of the caller's to record the log in; a new one when null.</param>
-    public static HeadlessHost Create(bool rethrow = true, RecordingLogSink? log = null)
+    /// <param name="randomSeed">The seed of every level run's random draws (null: a fresh one per run).</param>
+    public static HeadlessHost Create(bool rethrow = true, RecordingLogSink? log = null, int? randomSeed = HeadlessHost.DefaultRandomSeed)
     {
         ResetProcessState();
-        return new HeadlessHost(BerthwiseGame.CreateHost, rethrow, log: log);
+        return new HeadlessHost(BerthwiseGame.CreateHost, rethrow, log: log, randomSeed: randomSeed);
     }
 
     /// <summary>

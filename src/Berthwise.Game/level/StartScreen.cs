@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Berthwise.Engine.Logging;
 using Berthwise.Engine.Objects;
@@ -138,7 +139,21 @@ public sealed partial class StartScreen : Behaviour, ILevelCatalogues
     /// <summary>True once the set-up steps have run.</summary>
     public bool IsSetUp => _setUp;
 
-    protected override void Awake() => GetThisLevelData();
+    protected override void Awake()
+    {
+        GetThisLevelData();
+        BeginRandomDraws();
+    }
+
+    /// <summary>
+    /// Every run of a level draws its wind, current and failure moments from a seed of its own,
+    /// logged so that the run can be played again with --seed.
+    /// </summary>
+    private void BeginRandomDraws()
+    {
+        int seed = Host.Random.BeginRun();
+        DevLog.Info($"Level run of boat {selectedBoat.ToString(CultureInfo.InvariantCulture)}, level {thisLevel?.levelID.ToString(CultureInfo.InvariantCulture) ?? "none"}: random seed {seed}.");
+    }
 
     protected override void Start()
     {

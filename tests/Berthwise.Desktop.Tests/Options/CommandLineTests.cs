@@ -22,12 +22,13 @@ public class CommandLineTests
     {
         var options = Parsed(
             "--data-dir", "/tmp/bw data", "--width=1920", "--height", "1080", "--fullscreen",
-            "--level", "3:12", "--frames=90", "--screenshot", "60:shots/a.png", "--screenshot=90:C:\\shots\\b.png");
+            "--level", "3:12", "--seed", "-42", "--frames=90", "--screenshot", "60:shots/a.png", "--screenshot=90:C:\\shots\\b.png");
 
         Assert.Equal("/tmp/bw data", options.DataDirectory);
         Assert.Equal((1920, 1080), (options.Width, options.Height));
         Assert.True(options.Fullscreen);
         Assert.Equal(new LevelChoice(3, 12), options.Level);
+        Assert.Equal(-42, options.Seed);
         Assert.Equal(90, options.Frames);
         Assert.Equal([new ScreenshotRequest(60, "shots/a.png"), new ScreenshotRequest(90, "C:\\shots\\b.png")], options.Screenshots);
     }
@@ -78,6 +79,8 @@ public class CommandLineTests
     [InlineData("--frames needs a whole number of 1 or more, not '1.5'.", "--frames", "1.5")]
     [InlineData("--frames needs a whole number of 1 or more, not '99999999999'.", "--frames", "99999999999")]
     [InlineData("--fullscreen takes no value.", "--fullscreen=yes")]
+    [InlineData("--seed needs a whole number, not 'abc'.", "--seed", "abc")]
+    [InlineData("--seed needs a whole number, not '3000000000'.", "--seed=3000000000")]
     [InlineData("--frames is given more than once.", "--frames", "5", "--frames", "6")]
     [InlineData("--level needs BOAT:LEVEL as two whole numbers, for example 3:12, not '3'.", "--level", "3")]
     [InlineData("--level needs BOAT:LEVEL as two whole numbers, for example 3:12, not 'a:b'.", "--level", "a:b")]
@@ -101,7 +104,7 @@ public class CommandLineTests
     [Fact]
     public void The_usage_line_names_every_option_the_help_explains()
     {
-        foreach (var option in new[] { "--data-dir", "--width", "--height", "--fullscreen", "--level", "--frames", "--screenshot", "--help" })
+        foreach (var option in new[] { "--data-dir", "--width", "--height", "--fullscreen", "--level", "--seed", "--frames", "--screenshot", "--help" })
         {
             Assert.Contains(option, CommandLine.Usage, StringComparison.Ordinal);
             Assert.Contains(option, CommandLine.HelpText, StringComparison.Ordinal);
