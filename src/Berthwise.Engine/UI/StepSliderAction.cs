@@ -19,7 +19,7 @@ public sealed class StepSliderAction(ControlTarget slider, float step) : KeyActi
 
     protected internal override bool Pressed(KeyActionContext context)
     {
-        if (Slider.Resolve<Slider>(context.Host) is not { } s || UiHitTest.IsBlocked(s.GameObject))
+        if (Slider.Resolve<Slider>(context.Host) is not { } s || !UiHitTest.CanPress(context.Host, s.GameObject))
         {
             return false;
         }

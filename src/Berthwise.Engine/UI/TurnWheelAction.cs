@@ -35,7 +35,7 @@ public sealed class TurnWheelAction(ControlTarget wheel, float degreesPerSecond)
 
     protected internal override bool Pressed(KeyActionContext context)
     {
-        if (Wheel.Resolve(context.Host) is not { } go || UiHitTest.IsBlocked(go) || go.GetComponent<RectTransform>() is not { } rt)
+        if (Wheel.Resolve(context.Host) is not { } go || !UiHitTest.CanPress(context.Host, go) || go.GetComponent<RectTransform>() is not { } rt)
         {
             return false;
         }

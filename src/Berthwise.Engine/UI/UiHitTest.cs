@@ -54,6 +54,41 @@ public static class UiHitTest
         return null;
     }
 
+    /// <summary>
+    /// True when a shortcut may work the control as a finger would: nothing above it is not
+    /// interactable, and a finger put down on its middle would reach it, not a panel drawn over
+    /// it (the pause panel's dimming over the boat's levers, say).
+    /// </summary>
+    public static bool CanPress(GameHost host, GameObject go) => !IsBlocked(go) && !IsCovered(host, go);
+
+    /// <summary>
+    /// True when the topmost object at the middle of <paramref name="go"/>'s rectangle is
+    /// something else that catches pointers: neither the object, nor inside it, nor one of the
+    /// objects it lies in.
+    /// </summary>
+    public static bool IsCovered(GameHost host, GameObject go)
+    {
+        if (go.GetComponent<RectTransform>() is not { } rt || Top(host, rt.ScreenRect.Center) is not { } top)
+        {
+            return false;
+        }
+
+        return !IsWithin(top.Transform, go.Transform) && !IsWithin(go.Transform, top.Transform);
+    }
+
+    private static bool IsWithin(Transform inner, Transform outer)
+    {
+        for (var t = inner; t is not null; t = t.Parent)
+        {
+            if (t == outer)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     /// <summary>True when a control that is not interactable sits on the object or above it (pointers pass through it).</summary>
     public static bool IsBlocked(GameObject go)
     {

@@ -8,7 +8,7 @@ internal static class VirtualPress
     /// <summary>Puts the pointer down on the control's pivot, aimed at the control; false when the control cannot be pressed now.</summary>
     public static bool Begin(KeyActionContext context, ControlTarget control)
     {
-        if (control.Resolve(context.Host) is not { } go || UiHitTest.IsBlocked(go))
+        if (control.Resolve(context.Host) is not { } go || !UiHitTest.CanPress(context.Host, go))
         {
             return false;
         }

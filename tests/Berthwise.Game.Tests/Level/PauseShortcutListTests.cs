@@ -66,6 +66,45 @@ public class PauseShortcutListTests
         Assert.True(controls < order.IndexOf("StartEndScreen") && cameras < order.IndexOf("StartEndScreen"), string.Join(", ", order));
     }
 
+    [Fact]
+    public void While_paused_no_boat_control_moves_and_escape_opens_and_closes_the_panel()
+    {
+        using var level = ComposedLevel.Boot(BoatIds.Motorboat, 1).RunUntilSetUp();
+        level.Host.Find("StartGame")!.GetComponent<Button>()!.PerformClick();
+        level.Run(0.5);
+        var pause = level.Host.Find("PauseMenu")!.GetComponent<PauseMenu>()!;
+        var lever = level.Host.Find("LeftEngineSlider")!.GetComponent<Slider>()!;
+
+        void Press(Key key)
+        {
+            level.Headless.KeyDown(key);
+            level.Step();
+            level.Headless.KeyUp(key);
+            level.Step();
+        }
+
+        Press(Key.Escape);
+        Assert.True(pause.gamePaused);
+
+        float before = lever.Value;
+        Press(Key.W);
+        Press(Key.S);
+        Press(Key.S);
+        Assert.Equal(before, lever.Value);
+
+        // A held thruster key reaches nothing under the panel.
+        level.Headless.KeyDown(Key.Z);
+        level.Run(0.2);
+        Assert.Empty(level.Host.Pointers.DownPointers);
+        level.Headless.KeyUp(Key.Z);
+        level.Step();
+
+        Press(Key.Escape);
+        Assert.False(pause.gamePaused);
+        Press(Key.W);
+        Assert.Equal(before + 1f, lever.Value);
+    }
+
     [Theory]
     [InlineData(Key.Digit7, "7")]
     [InlineData(Key.Up, "↑")]

@@ -97,11 +97,13 @@ public sealed partial class LevelCanvas
         StartButton.Click += controller.onGameStart;
     }
 
-    /// <summary>P pauses and resumes, Enter starts the level: each clicks the on-screen button when it is shown.</summary>
+    /// <summary>P or Escape pauses and resumes, Enter starts the level: each clicks the on-screen button when it is shown.</summary>
     private static void BindShortcuts(InputMap map)
     {
         Bind(map, "Resume", Key.P, "Resume");
         Bind(map, "Pause", Key.P, "Pause");
+        Bind(map, "Close the pause panel", Key.Escape, "Resume");
+        Bind(map, "Open the pause panel", Key.Escape, "Pause");
         Bind(map, "Start level", Key.Enter, "StartGame");
     }
 
