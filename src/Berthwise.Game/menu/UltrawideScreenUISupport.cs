@@ -8,7 +8,8 @@ namespace Berthwise.Game.Menu;
 /// <summary>
 /// Chooses once per scene how the level's interface scales with the screen: with the height on
 /// displays wider than 1.8 : 1, mostly with the width otherwise. Sits on the canvas object next
-/// to its <see cref="CanvasScaler"/>.
+/// to its <see cref="CanvasScaler"/>. A desktop window can change its shape during a level (a
+/// resize, fullscreen): the choice is then made again.
 /// </summary>
 public sealed class UltrawideScreenUISupport : Behaviour
 {
@@ -35,6 +36,19 @@ public sealed class UltrawideScreenUISupport : Behaviour
             DevLog.Warning("UltrawideScreenUISupport - no player camera found (\"Main Camera (NORMAL)\" under \"CAMERA CONTROLLER\"); using the screen's shape.");
         }
 
+        Choose();
+    }
+
+    protected override void LateUpdate()
+    {
+        if (Host.Screen.Aspect != aspectRatio)
+        {
+            Choose();
+        }
+    }
+
+    private void Choose()
+    {
         // Every camera of the game draws the whole screen, so its ratio is the screen's.
         aspectRatio = Host.Screen.Aspect;
 

@@ -4,6 +4,7 @@ using Berthwise.Engine.Physics;
 using Berthwise.Engine.Rendering;
 using Berthwise.Engine.Scenes;
 using Berthwise.Engine.UI;
+using Berthwise.Game.Menu;
 using Berthwise.Game.Boat;
 using Berthwise.Game.Level;
 using Berthwise.Game.Records;
@@ -72,6 +73,10 @@ public static class LevelObjects
         var scaler = canvas.AddComponent<CanvasScaler>();
         scaler.ReferenceResolution = new Vector2(1920f, 1080f);
         scaler.MatchWidthOrHeight = 0.25f;
+
+        // On a display wider than about 16:9 the interface scales with the height instead, so
+        // that nothing is pushed off the top and bottom.
+        canvas.AddComponent<UltrawideScreenUISupport>();
 
         var ui = LevelCanvas.Build(canvas);
         ui.Wire(controller, controller.GameObject.GetComponent<GameTimer>()!);

@@ -30,7 +30,7 @@ public sealed partial class LevelCanvas
 
         // The title sits below the timer display at the top (the basic one ends at 72).
         var titleGroup = Fill(menu, "Title").GameObject;
-        Localized(titleGroup, SceneTextKeys.PauseTitle, Centre, new(0f, -258f), new(500f, 52f), 40f);
+        var title = Localized(titleGroup, SceneTextKeys.PauseTitle, Centre, new(0f, -258f), new(500f, 52f), 40f);
         var bestToday = BestBox(titleGroup, "BestToday", SceneTextKeys.PauseBestToday, -BestBoxSpacing);
         var bestWeek = BestBox(titleGroup, "BestWeek", SceneTextKeys.PauseBestWeek, 0f);
         var bestLifetime = BestBox(titleGroup, "BestLifetime", SceneTextKeys.PauseBestLifetime, BestBoxSpacing);
@@ -59,6 +59,10 @@ public sealed partial class LevelCanvas
             button.GameObject.SetActive(false);
         }
 
+        var fit = menu.AddComponent<PausePanelFit>();
+        fit.shortcuts = shortcuts;
+        fit.column = [title.GetComponent<RectTransform>()!, Rt(bestToday), Rt(bestWeek), Rt(bestLifetime), thisUser, Rt(resume), Rt(restart), Rt(backToMain), Rt(quit)];
+
         var pause = menu.AddComponent<PauseMenu>();
         pause.background = background;
         pause.titleText = titleGroup;
@@ -81,6 +85,10 @@ public sealed partial class LevelCanvas
         RestartButton.Click += pause.Restart;
         EndMainMenuButton.Click += pause.goBackToMain;
     }
+
+    private static RectTransform Rt(Component c) => c.GetComponent<RectTransform>()!;
+
+    private static RectTransform Rt(GameObject go) => go.GetComponent<RectTransform>()!;
 
     /// <summary>One leaderboard box: caption and value (the game service fills the value when signed in).</summary>
     private GameObject BestBox(GameObject parent, string name, string captionKey, float x)
