@@ -30,12 +30,9 @@ public sealed class UltrawideScreenUISupport : Behaviour
 
     protected override void Start()
     {
+        // The camera lives in the boat's scene, which a level loads after its map; every camera
+        // of the game draws the whole screen, so the screen's shape is the camera's anyway.
         playerCam ??= Host.Find(ObjectNames.CameraController)?.Transform.Find("Main Camera (NORMAL)")?.GameObject;
-        if (playerCam is null)
-        {
-            DevLog.Warning("UltrawideScreenUISupport - no player camera found (\"Main Camera (NORMAL)\" under \"CAMERA CONTROLLER\"); using the screen's shape.");
-        }
-
         Choose();
     }
 

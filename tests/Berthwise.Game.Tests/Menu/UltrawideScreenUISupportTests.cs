@@ -45,12 +45,9 @@ public class UltrawideScreenUISupportTests
 
         Assert.Null(support!.playerCam);
         Assert.Equal(2560f / 1080f, support.aspectRatio);
+        // A level's canvas starts before the boat's scene brings the camera: that is no fault.
         Assert.Equal(
-            new[]
-            {
-                "UltrawideScreenUISupport - no player camera found (\"Main Camera (NORMAL)\" under \"CAMERA CONTROLLER\"); using the screen's shape.",
-                "UltrawideScreenUISupport on 'Level UI': there is no interface scaler on this object.",
-            },
+            new[] { "UltrawideScreenUISupport on 'Level UI': there is no interface scaler on this object." },
             sink.MessagesAt(LogLevel.Warning));
     }
 }
