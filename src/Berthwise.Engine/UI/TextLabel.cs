@@ -25,4 +25,10 @@ public class TextLabel : Graphic
 
     /// <summary>Read markup tags in the text (colour, bold, italic, size).</summary>
     public bool RichText { get; set; } = true;
+
+    /// <summary>
+    /// A rim drawn around every letter in this colour (null: none), so that a coloured text
+    /// stays legible on any backing, a dark red on navy say.
+    /// </summary>
+    public Color? Outline { get; set; }
 }

@@ -58,8 +58,7 @@ public sealed partial class StartScreen
 
         if (difficulty is not null)
         {
-            difficulty.Text = GlobalData.DetermineDifficultyText(thisLevel.difficulty);
-            difficulty.Color = GlobalData.DetermineDiffucltyColor(thisLevel.difficulty);
+            GlobalData.ShowDifficulty(difficulty, thisLevel.difficulty);
         }
 
         ShowObjectives();

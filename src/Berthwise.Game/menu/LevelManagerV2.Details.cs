@@ -39,8 +39,7 @@ public sealed partial class LevelManagerV2
         SetText(titleText, determineLevelName(levelID));
         if (difficultyText is not null)
         {
-            difficultyText.Text = GlobalData.DetermineDifficultyText(level.difficulty);
-            difficultyText.Color = GlobalData.DetermineDiffucltyColor(level.difficulty);
+            GlobalData.ShowDifficulty(difficultyText, level.difficulty);
         }
 
         SetText(descriptionText, determineDescription(levelID));

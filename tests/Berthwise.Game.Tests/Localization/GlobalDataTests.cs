@@ -49,6 +49,24 @@ public class GlobalDataTests : LocalizationState
     }
 
     [Theory]
+    [InlineData(5, true)]  // Expert's dark red on the navy panels gets a light rim
+    [InlineData(4, false)] // the bright ones a dark rim
+    [InlineData(1, false)]
+    [InlineData(0, false)]
+    public void A_shown_difficulty_has_a_rim_that_sets_it_off_from_the_dark_panels(int code, bool lightRim)
+    {
+        GlobalData.language = new() { ["EXPERT"] = "Expert", ["HARD"] = "Hard", ["EASY"] = "Easy", ["TUTORIAL"] = "Tutorial" };
+        var label = new TextLabel();
+
+        GlobalData.ShowDifficulty(label, code);
+
+        Assert.Equal(GlobalData.DetermineDifficultyText(code), label.Text);
+        Assert.Equal(GlobalData.DetermineDiffucltyColor(code), label.Color);
+        var rim = Assert.NotNull(label.Outline);
+        Assert.Equal(lightRim, rim.R + rim.G + rim.B > 1.5f);
+    }
+
+    [Theory]
     // system language, stored "Language" (-1 unset), stored afterwards, resource loaded
     [InlineData("es-ES", -1, 1, "Languages/Spanish")]
     [InlineData("pt-BR", -1, 3, "Languages/Portuguese")]

@@ -26,6 +26,19 @@ public sealed partial class UiDrawer
             return;
         }
 
+        if (label.Outline is { A: > 0f } rim)
+        {
+            // Eight copies around the letters, about a sixteenth of the letter size out.
+            float reach = MathF.Max(1f, laid.Key.Pixels / 16f);
+            var outline = rim with { A = rim.A * label.Color.A };
+            for (int i = 0; i < 8; i++)
+            {
+                float angle = i * MathF.PI / 4f;
+                var offset = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * reach;
+                DrawBlock(laid.Block, frame, frame.Local, label.Alignment, laid.Key.Pixels, outline, offset, ownColours: false);
+            }
+        }
+
         DrawBlock(laid.Block, frame, frame.Local, label.Alignment, laid.Key.Pixels, label.Color);
     }
 
@@ -105,8 +118,12 @@ public sealed partial class UiDrawer
     private TextBlock Layout(IReadOnlyList<TextRun> runs, float pixels, float? wrap) =>
         TextLayout.Layout(runs, wrap, s => _fonts.Measure(s, pixels).X, pixels * UiTheme.LineSpacing);
 
-    /// <summary>Draws laid-out lines aligned in <paramref name="box"/> (own units), turned with the frame.</summary>
-    private void DrawBlock(TextBlock block, UiFrame frame, Rect box, TextAlignment alignment, float pixels, Color colour)
+    /// <summary>
+    /// Draws laid-out lines aligned in <paramref name="box"/> (own units), turned with the frame,
+    /// moved by <paramref name="offset"/> screen pixels; pieces keep their markup colours unless
+    /// <paramref name="ownColours"/> is false (an outline is one colour).
+    /// </summary>
+    private void DrawBlock(TextBlock block, UiFrame frame, Rect box, TextAlignment alignment, float pixels, Color colour, Vector2 offset = default, bool ownColours = true)
     {
         var scale = frame.Scale;
         var pivot = frame.Pivot;
@@ -120,9 +137,9 @@ public sealed partial class UiDrawer
             for (int p = 0; p < pieces.Count; p++)
             {
                 var piece = pieces[p];
-                var shade = piece.Colour is { } c ? c with { A = c.A * colour.A } : colour;
+                var shade = ownColours && piece.Colour is { } c ? c with { A = c.A * colour.A } : colour;
                 var at = pivot + topLeft + origin + new Vector2(piece.X, 0f);
-                _fonts.Draw(piece.Text, at, pixels, UiPainter.ToRaylib(shade), pivot, degrees);
+                _fonts.Draw(piece.Text, at + offset, pixels, UiPainter.ToRaylib(shade), pivot + offset, degrees);
             }
         }
     }
