@@ -90,7 +90,7 @@ public static class PlayerBoatModels
         return [.. points];
     }
 
-    /// <summary>A sailing yacht under engine: low coachroof, tall mast, boom with the mainsail furled on it.</summary>
+    /// <summary>A sailing yacht under engine: low coachroof, tall mast with its stays, boom with the mainsail furled on it, the headsail rolled on the forestay.</summary>
     private static Mesh Yacht(BoatPlan s)
     {
         var parts = Hull(s, new Color(0.16f, 0.28f, 0.5f), Antifoul);
@@ -99,10 +99,8 @@ public static class PlayerBoatModels
         parts.Add(Box(new Vector3(s.Length * 0.02f, deck + 0.35f, 0f), new Vector3(s.Length * 0.3f, 0.2f, s.Beam * 0.56f), Glass));
         parts.Add(Box(new Vector3(-s.Length * 0.3f, deck + 0.05f, 0f), new Vector3(s.Length * 0.3f, 0.1f, s.Beam * 0.7f), Teak));
         float mastX = s.Length * 0.12f;
-        parts.Add(Cylinder(new Vector3(mastX, deck + 7.5f, 0f), 0.09f, 15f, Steel));
-        var boom = MeshBuilder.Cylinder(0.07f, s.Length * 0.4f);
-        parts.Add(MeshPart.At(boom, new Vector3(mastX - (s.Length * 0.2f), deck + 1.4f, 0f), new Vector3(0f, 0f, 90f), tint: Steel));
-        parts.Add(MeshPart.At(MeshBuilder.Cylinder(0.2f, s.Length * 0.36f), new Vector3(mastX - (s.Length * 0.2f), deck + 1.62f, 0f), new Vector3(0f, 0f, 90f), tint: Gelcoat));
+        parts.Add(Cylinder(new Vector3(mastX, deck + 7.5f, 0f), 0.11f, 15f, Steel));
+        PlayerBoatDetails.SloopRig(parts, s, mastX, 15f, Steel);
         return MeshBuilder.Merge(parts, "yacht");
     }
 
@@ -136,15 +134,14 @@ public static class PlayerBoatModels
         return MeshBuilder.Merge(parts, "eurocruiser");
     }
 
-    /// <summary>A stubby hull, a saddle and handlebars.</summary>
+    /// <summary>A stubby hull, a saddle, handlebars and its rider.</summary>
     private static Mesh JetSki(BoatPlan s)
     {
         var yellow = new Color(0.95f, 0.78f, 0.1f);
         var parts = Hull(s, yellow, new Color(0.15f, 0.15f, 0.15f));
         float deck = s.Depth;
         parts.Add(Box(new Vector3(-s.Length * 0.12f, deck + 0.12f, 0f), new Vector3(s.Length * 0.45f, 0.25f, 0.45f), new Color(0.1f, 0.1f, 0.12f)));
-        parts.Add(Box(new Vector3(s.Length * 0.15f, deck + 0.35f, 0f), new Vector3(0.3f, 0.5f, 0.3f), yellow));
-        parts.Add(MeshPart.At(MeshBuilder.Cylinder(0.03f, 0.8f), new Vector3(s.Length * 0.12f, deck + 0.6f, 0f), new Vector3(90f, 0f, 0f), tint: Steel));
+        PlayerBoatDetails.JetSkiRider(parts, s, yellow, Steel);
         return MeshBuilder.Merge(parts, "jetski");
     }
 
