@@ -25,7 +25,12 @@ public sealed partial class PlayerCameraManager
     /// <summary>The berths in the order they are looked for.</summary>
     public static readonly string[] BerthNames = ["CompletionDetector", "CompletionDetectorLarge", "CompletionDetector-Speedboat"];
 
+    /// <summary>The longest a glide from one viewpoint to another takes, seconds (at the record's speed it may be quicker).</summary>
+    public const float LongestGlideSeconds = 0.5f;
+
     private bool _warnedNoBerth;
+    private Transform? _glidingTo;
+    private float _glideSpeed;
 
     protected override void Start()
     {
@@ -140,6 +145,7 @@ public sealed partial class PlayerCameraManager
         if (d < ArrivedDistance)
         {
             target = null;
+            _glidingTo = null;
             if (followPlayerScript is not null)
             {
                 followPlayerScript.changingCamPosition = false;
@@ -165,8 +171,19 @@ public sealed partial class PlayerCameraManager
             followPlayerScript.cameraFollow = anchor;
         }
 
-        camera.Position = Rotations.MoveTowards(camera.Position, anchor.Position, rotationSpeed * Time.DeltaTime);
+        // A glide takes at most about half a second: the record's speed is the slowest it goes.
+        if (_glidingTo != anchor)
+        {
+            _glidingTo = anchor;
+            _glideSpeed = MathF.Max(rotationSpeed, CameraGlide.PathLength(camera.Position, anchor.Position, GlidePivot(camera, anchor)) / LongestGlideSeconds);
+        }
+
+        camera.Position = CameraGlide.Step(camera.Position, anchor.Position, GlidePivot(camera, anchor), _glideSpeed * Time.DeltaTime);
     }
+
+    /// <summary>The glide swings round the boat; without one it runs straight (about the midpoint).</summary>
+    private Vector3 GlidePivot(Transform camera, Transform anchor) =>
+        player?.Position ?? ((camera.Position + anchor.Position) * 0.5f);
 
     private IEnumerator<Wait> FindBerth()
     {

@@ -45,7 +45,7 @@ public sealed partial class PlayerCameraManager : Behaviour
     /// <summary>Height of the goal view above the boat.</summary>
     public float camHeight = DefaultCamHeight;
 
-    /// <summary>Speed of the glide to a new viewpoint, units per second.</summary>
+    /// <summary>Slowest speed of the glide to a new viewpoint, units per second (a long glide goes faster, see <see cref="LongestGlideSeconds"/>).</summary>
     public float rotationSpeed = 40f;
 
     public Transform? player;

@@ -72,6 +72,21 @@ internal sealed class CameraRig : IDisposable
         return frames;
     }
 
+    /// <summary>As <see cref="RunUntilArrived"/>, calling <paramref name="watch"/> after every frame.</summary>
+    public int RunUntilArrivedWatching(Action watch, int limit = 600)
+    {
+        int frames = 0;
+        do
+        {
+            Frame();
+            watch();
+            Assert.True(++frames < limit, "the camera did not arrive");
+        }
+        while (Manager.target is not null);
+
+        return frames;
+    }
+
     /// <summary>The angle between the camera's view and the direction to <paramref name="point"/>, degrees.</summary>
     public float AimErrorTo(Vector3 point)
     {

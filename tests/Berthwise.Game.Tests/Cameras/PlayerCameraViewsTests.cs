@@ -65,7 +65,7 @@ public class PlayerCameraViewsTests
     }
 
     [Fact]
-    public void A_view_button_glides_the_camera_on_the_back_anchor_at_the_record_speed_and_hands_it_back_to_the_rig()
+    public void A_view_button_glides_the_camera_round_the_boat_on_the_back_anchor_within_half_a_second_and_hands_it_back_to_the_rig()
     {
         using var rig = new CameraRig(r => r.Record.camViewSwapSpeed = 30f);
         var right = rig.Manager.RightPos!.Transform;
@@ -79,11 +79,14 @@ public class PlayerCameraViewsTests
         Assert.Same(rig.Manager.backPos!.Transform, rig.Camera.Transform.Parent);
         Assert.True(rig.Follower.changingCamPosition);
         Assert.Same(right, rig.Follower.cameraFollow);
-        Assert.Equal(30f / 60f, Vector3.Distance(start, rig.CameraAt), 3); // the follower did not snap it back
+        Assert.True(Vector3.Distance(start, rig.CameraAt) > 30f / 60f, "a long glide goes faster than the record's speed");
         Assert.True(rig.AimErrorTo(rig.Boat.Transform.Position) < 0.1f);
 
-        int frames = rig.RunUntilArrived();
-        Assert.InRange(frames, 84, 87); // 42.4 units at 0.5 a frame
+        // From behind to the right-hand side: a quarter turn round the boat at the views' distance.
+        float closest = float.MaxValue;
+        int frames = 1 + rig.RunUntilArrivedWatching(() => closest = MathF.Min(closest, HorizontalDistance(rig.CameraAt, rig.Boat.Transform.Position)));
+        Assert.InRange(frames, 28, 32); // half a second at 60 frames a second
+        Assert.True(closest > 0.95f * CameraRig.Distance, $"the camera came within {closest} of the boat");
         AssertNear(right.Position, rig.CameraAt);
         Assert.Same(rig.Rig.Transform, rig.Camera.Transform.Parent);
         Assert.False(rig.Follower.changingCamPosition);
@@ -92,8 +95,25 @@ public class PlayerCameraViewsTests
         rig.Manager.changeToTopCam();
         rig.RunUntilArrived();
         var timing = Assert.Single(rig.Log.Messages, m => m.StartsWith(PlayerCameraManager.TotalTimeLog, StringComparison.Ordinal));
-        Assert.InRange(float.Parse(timing[PlayerCameraManager.TotalTimeLog.Length..], System.Globalization.CultureInfo.InvariantCulture), 1.40f, 1.47f);
+        Assert.InRange(float.Parse(timing[PlayerCameraManager.TotalTimeLog.Length..], System.Globalization.CultureInfo.InvariantCulture), 0.45f, 0.55f);
     }
+
+    [Fact]
+    public void From_one_side_to_the_other_the_camera_passes_round_the_bow_or_stern_never_across_the_boat()
+    {
+        using var rig = new CameraRig(r => r.Record.camViewSwapSpeed = 1000f); // a record faster than the half-second rule
+        rig.Manager.changeToLeftCam();
+        rig.RunUntilArrived();
+        rig.Manager.changeToRightCam();
+
+        float closest = float.MaxValue;
+        int frames = rig.RunUntilArrivedWatching(() => closest = MathF.Min(closest, HorizontalDistance(rig.CameraAt, rig.Boat.Transform.Position)));
+        Assert.True(frames <= 7, $"{frames} frames at 1000 units a second"); // 94 units of arc, then the frame that sees it arrived
+        Assert.True(closest > 0.95f * CameraRig.Distance, $"the camera came within {closest} of the boat");
+        AssertNear(rig.Manager.RightPos!.Transform.Position, rig.CameraAt);
+    }
+
+    private static float HorizontalDistance(Vector3 a, Vector3 b) => new Vector2(a.X - b.X, a.Z - b.Z).Length();
 
     // distance from the anchor when the frame begins; arrived; timing logged
     [Theory]
