@@ -27,6 +27,11 @@ public sealed partial class BoatMovementV2
         }
 
         playerSound?.Play();
+        if (crashGapOver || speed >= maximumCrashSpeed)
+        {
+            lastCrashWith = otherName;
+        }
+
         if (crashGapOver)
         {
             gameTimer?.addTimeToTimer(1);

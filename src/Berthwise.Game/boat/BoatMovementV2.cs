@@ -85,7 +85,10 @@ public sealed partial class BoatMovementV2 : Behaviour, IPlayerBoat
     public bool crashSystemActive = true;
     public GameTimer? gameTimer;
     public StartScreen? gameOverScript;
-    public int maxCrashes = 3;
+    public int maxCrashes { get; set; } = 3;
+
+    /// <summary>What the boat last crashed into (the object's name), or null before the first crash.</summary>
+    public string? lastCrashWith { get; private set; }
 
     /// <summary>Relative speed (units per second) from which a contact is a crash.</summary>
     public float minimumCrashSpeed = 1f;

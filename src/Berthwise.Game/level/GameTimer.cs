@@ -1,3 +1,4 @@
+using System.Globalization;
 using Berthwise.Engine.Objects;
 using Berthwise.Engine.Routines;
 using Berthwise.Engine.UI;
@@ -53,6 +54,18 @@ public sealed class GameTimer : Behaviour
 
     /// <summary>Seconds each colour of the penalty flash is held.</summary>
     public float flashSpeed = 0.1f;
+
+    /// <summary>A label beside the timer that shows each penalty ("+1:00") for <see cref="PenaltyShownSeconds"/>; none when null.</summary>
+    public TextLabel? penaltyText;
+
+    /// <summary>What is shown with <see cref="penaltyText"/> (its panel); the label's own object when null.</summary>
+    public GameObject? penaltyDisplay;
+
+    /// <summary>How long a penalty stays written beside the timer, seconds of game time.</summary>
+    public const float PenaltyShownSeconds = 2.5f;
+
+    private Routine? _penaltyShown;
+    private int _shownMinutes;
 
     // Game time at which the pending second is complete; set when counting begins.
     private double? _nextSecondAt;
@@ -184,6 +197,35 @@ public sealed class GameTimer : Behaviour
         totalTime += 60 * timeToAdd;
         ShowRunningTime();
         StartRoutine(Flash());
+        ShowPenalty(timeToAdd);
+    }
+
+    /// <summary>"+1:00" beside the timer; penalties that come while one shows add up (a hard hit: "+4:00").</summary>
+    private void ShowPenalty(int addedMinutes)
+    {
+        if (penaltyText is null)
+        {
+            return;
+        }
+
+        if (_penaltyShown is not null)
+        {
+            StopRoutine(_penaltyShown);
+            addedMinutes += _shownMinutes;
+        }
+
+        _shownMinutes = addedMinutes;
+        penaltyText.Text = string.Create(CultureInfo.InvariantCulture, $"+{addedMinutes}:00");
+        (penaltyDisplay ?? penaltyText.GameObject).SetActive(true);
+        _penaltyShown = StartRoutine(HidePenalty());
+    }
+
+    private IEnumerator<Wait> HidePenalty()
+    {
+        yield return Wait.ForSeconds(PenaltyShownSeconds);
+        (penaltyDisplay ?? penaltyText?.GameObject)?.SetActive(false);
+        _penaltyShown = null;
+        _shownMinutes = 0;
     }
 
     private IEnumerator<Wait> Flash()

@@ -13,6 +13,12 @@ public interface IPlayerBoat
     /// <summary>Crashes counted so far in this run.</summary>
     int timesCrashed { get; }
 
+    /// <summary>The count of crashes that fails the level.</summary>
+    int maxCrashes { get; }
+
+    /// <summary>What the boat last crashed into (the object's name), or null before the first crash.</summary>
+    string? lastCrashWith { get; }
+
     /// <summary>The level has thruster failure (copied from the level record at set-up).</summary>
     bool thrusterFailure { get; set; }
 

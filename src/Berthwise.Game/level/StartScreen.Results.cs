@@ -1,3 +1,4 @@
+using System.Globalization;
 using Berthwise.Engine.Logging;
 using Berthwise.Game.Level.Analytics;
 using Berthwise.Game.Localization;
@@ -105,7 +106,7 @@ public sealed partial class StartScreen
         Show(endGameUIFail, true);
         if (endGameUIFailText?.GetComponent<Engine.UI.TextLabel>() is { } reason)
         {
-            reason.Text = GlobalData.GetText(TextKeys.LevelFailDesc, endGameFailReason);
+            reason.Text = FailReason();
             reason.Color = failedColor;
         }
 
@@ -221,4 +222,19 @@ public sealed partial class StartScreen
             weather.Enabled = false;
         }
     }
+
+    /// <summary>The failed panel's reason, and the collision that ended the run when a crash did.</summary>
+    private string FailReason()
+    {
+        string reason = GlobalData.GetText(TextKeys.LevelFailDesc, endGameFailReason);
+        if (boatMoveScript is { lastCrashWith: { Length: > 0 } with } boat && boat.timesCrashed >= boat.maxCrashes)
+        {
+            reason += "\n" + string.Format(CultureInfo.InvariantCulture, GlobalData.GetText(LastCrashKey, LastCrashDefault), with);
+        }
+
+        return reason;
+    }
+
+    public const string LastCrashKey = "UI_FAIL_LAST_CRASH";
+    public const string LastCrashDefault = "Last collision: {0}";
 }

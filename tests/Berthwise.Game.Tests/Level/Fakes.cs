@@ -10,6 +10,10 @@ internal sealed class FakeBoat : Behaviour, IPlayerBoat
 {
     public int timesCrashed { get; set; }
 
+    public int maxCrashes { get; set; } = 3;
+
+    public string? lastCrashWith { get; set; }
+
     public bool thrusterFailure { get; set; }
 
     public boatStats? boatData { get; set; }

@@ -112,7 +112,8 @@ public sealed partial class LevelCanvas
     /// <summary>"restartLevel" (restart and main menu) and "NextLevel", shown at the end of the run.</summary>
     private void BuildEndButtons(GameObject panel)
     {
-        var row = Place(panel, "restartLevel", TopCentre, new(-120f, 440f), new(460f, 64f)).GameObject;
+        var rowRect = Place(panel, "restartLevel", TopCentre, new(-120f, 440f), new(460f, 64f));
+        var row = rowRect.GameObject;
         RestartButton = MakeButton(row, "Restart", SceneTextKeys.EndRestart, Centre, new(-120f, 0f), new(220f, 64f));
         EndMainMenuButton = MakeButton(row, "MainMenu", SceneTextKeys.EndMainMenu, Centre, new(120f, 0f), new(220f, 64f));
         row.SetActive(false);
@@ -120,5 +121,10 @@ public sealed partial class LevelCanvas
         NextLevelButton = MakeButton(panel, "NextLevel", SceneTextKeys.EndNextLevel, TopCentre, new(240f, 440f), new(220f, 64f));
         NextLevelButton.GameObject.AddComponent<autofillButtonV1>();
         NextLevelButton.GameObject.SetActive(false);
+
+        var centring = row.AddComponent<EndButtonRow>();
+        centring.nextLevel = NextLevelButton.GameObject;
+        centring.besideNext = rowRect.AnchoredPosition.X;
+        centring.alone = 0f;
     }
 }

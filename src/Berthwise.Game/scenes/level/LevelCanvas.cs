@@ -67,6 +67,7 @@ public sealed partial class LevelCanvas
         ui.BuildStartEndScreen();
         ui.BuildInGameData();
         ui.BuildTimers();
+        ui.BuildCrashReport();
         ui.BuildPauseButton();
         ui.BuildPauseMenu();
         BindShortcuts(canvas.Scene.Host.InputMap);
@@ -92,6 +93,9 @@ public sealed partial class LevelCanvas
         timer.bestTimeText = BestTimeLabel;
         timer.lastTimeText = LastTimeLabel;
         timer.finishedWaiting = false;
+        timer.penaltyText = PenaltyLabel;
+        timer.penaltyDisplay = PenaltyDisplay;
+        CrashCount.controller = controller;
 
         PauseMenu.startScreenScript = controller;
         StartButton.Click += controller.onGameStart;
