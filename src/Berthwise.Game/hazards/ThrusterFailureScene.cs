@@ -41,13 +41,14 @@ public static class ThrusterFailureScene
     }
 
     /// <summary>
-    /// The warning, hidden, under the level's timer in the middle of the screen's top (in the
-    /// level canvas's layout units, 720 tall), drawn under the pause panel.
+    /// The warning, hidden, across the middle of the screen below the timer and the wind and
+    /// current read-outs and above the boat (in the level canvas's layout units, 720 tall),
+    /// drawn under the pause panel.
     /// </summary>
     public static void Warning(GameObject canvas, StartScreen controller)
     {
         float unit = canvas.LayoutUnit(720f);
-        var rt = canvas.CreateUiChild(randomThrusterDisable.WarningName, TopCentre, new Vector2(0f, 112f) * unit, new Vector2(760f, 64f) * unit);
+        var rt = canvas.CreateUiChild(randomThrusterDisable.WarningName, TopCentre, new Vector2(0f, 224f) * unit, new Vector2(880f, 64f) * unit);
         var pause = canvas.Transform.Find("Pause");
         if (pause is not null)
         {
@@ -61,7 +62,7 @@ public static class ThrusterFailureScene
         backing.Enabled = false;
 
         var label = go.AddComponent<TextLabel>();
-        label.FontSize = 30f * unit;
+        label.FontSize = 28f * unit;
         label.Color = WarningColour;
         label.Enabled = false;
 
