@@ -96,6 +96,26 @@ public class ThrusterFailureTests
             run.Level.Run(0.15);
             Assert.False(run.Warning.Enabled, $"{what}: gone after two seconds");
         }
+
+        // Every boat with thrusters blocks a try and shows the warning for it.
+        run.Boat.frontLeftThrusterDown();
+        run.Level.Step();
+        Assert.True(run.Warning.Enabled, $"{what}: a try brings the warning");
+        bool held = run.Boat.chosenControlScheme == 3 ? run.Boat.controlScheme3.frontLeftThrusterActive : run.Boat.controlScheme4.frontLeftThrusterActive;
+        Assert.False(held, $"{what}: the flag is cleared");
+    }
+
+    [Fact]
+    public void A_pause_holds_the_countdown()
+    {
+        using var run = new Run(BoatIds.Motorboat, 8);
+        var pause = run.Level.Controller!.pauseMenu!.GetComponent<PauseMenu>()!;
+        pause.PauseGame();
+        run.Level.Run(40);
+        Assert.False(run.Hazard.thrustersDisabled);
+
+        pause.ResumeGame();
+        Assert.InRange(run.UntilFailure(), run.Hazard.randTime, run.Hazard.randTime + 0.05);
     }
 
     [Fact]
