@@ -32,6 +32,7 @@ public static class ClipSynthesizer
             case AudioClips.ButtonClick: Click(s); break;
             case AudioClips.FailureAlarm: Alarm(s); break;
             case AudioClips.TimerBeep: Beep(s); break;
+            case AudioClips.ThrusterFailure: ThrusterFailure(s); break;
         }
 
         Normalise(s, 0.85f);
@@ -114,6 +115,42 @@ public static class ClipSynthesizer
             double gate = slot < 0.25 ? Math.Min(1, Math.Min(slot, 0.25 - slot) * 200) : 0;
             double square = Math.Sign(Math.Sin(2 * Math.PI * hz * t)) * 0.3;
             s[i] = (float)(((Math.Sin(2 * Math.PI * hz * t) * 0.7) + square) * gate);
+        }
+    }
+
+    /// <summary>
+    /// The thrusters cutting out: a relay's clunk, the thruster's whine (the same tones as the
+    /// running thruster) sliding down and dying away, then two low pips.
+    /// </summary>
+    private static void ThrusterFailure(float[] s)
+    {
+        var rng = new Random(41);
+        float rattle = 0f;
+        double whinePhase = 0;
+        for (int i = 0; i < s.Length; i++)
+        {
+            double t = i / (double)SampleRate;
+            rattle += 0.3f * ((float)((rng.NextDouble() * 2) - 1) - rattle);
+            double clunk = (Math.Sin(2 * Math.PI * 95 * t) + (rattle * 1.5)) * Math.Exp(-t * 45);
+
+            // The whine's pitch falls from 620 Hz to a tenth of it; the phase is summed so the slide stays smooth.
+            double hz = 620 * Math.Exp(-t * 2.6);
+            whinePhase += 2 * Math.PI * hz / SampleRate;
+            double fade = Math.Min(1, t * 60) * Math.Exp(-t * 2.2) * (t < 0.95 ? 1 : Math.Max(0, 1 - ((t - 0.95) * 8)));
+            double whine = (Math.Sin(whinePhase) + (0.35 * Math.Sin(2 * whinePhase))) * 0.55 * fade;
+
+            double pips = 0;
+            foreach (double start in new[] { 1.0, 1.2 })
+            {
+                double u = t - start;
+                if (u is >= 0 and < 0.12)
+                {
+                    double gate = Math.Min(1, Math.Min(u, 0.12 - u) * 250);
+                    pips += (Math.Sin(2 * Math.PI * 440 * t) + (0.3 * Math.Sign(Math.Sin(2 * Math.PI * 440 * t)))) * 0.5 * gate;
+                }
+            }
+
+            s[i] = (float)(clunk + whine + pips);
         }
     }
 

@@ -20,6 +20,7 @@ public static class AudioClips
     public const string ButtonClick = "button-click";
     public const string FailureAlarm = "failure-alarm";
     public const string TimerBeep = "timer-beep";
+    public const string ThrusterFailure = "thruster-failure";
 
     /// <summary>Every clip, engines first in boat ID order (0 motorboat .. 5 jet ski).</summary>
     public static IReadOnlyList<AudioClipInfo> All { get; } =
@@ -36,6 +37,7 @@ public static class AudioClips
         new(ButtonClick, 0.05f, "short interface click"),
         new(FailureAlarm, 1.2f, "two-tone warning"),
         new(TimerBeep, 0.15f, "short beep"),
+        new(ThrusterFailure, 1.4f, "relay clunk, thruster whine winding down, two low warning pips"),
     ];
 
     /// <summary>The engine sound of boat ID 0..5; throws for any other ID.</summary>

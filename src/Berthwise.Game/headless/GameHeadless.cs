@@ -1,5 +1,6 @@
 using Berthwise.Engine.Hosting;
 using Berthwise.Engine.Logging;
+using Berthwise.Game.Hazards;
 using Berthwise.Game.Level;
 using Berthwise.Game.Localization;
 using Berthwise.Game.SceneTable;
@@ -45,5 +46,6 @@ public static class GameHeadless
         levelLoader.ResetProcessState();
         GlobalData.ResetProcessState();
         StartScreen.ResetProcessState();
+        randomThrusterDisable.ResetProcessState();
     }
 }

@@ -23,6 +23,10 @@ public static partial class TextKeys
     public const string BerthingMode = "UI_BERTHING_MODE";
     public const string BerthingModeDefault = "Berthing Mode";
 
+    // Thruster failure warning
+    public const string ThrusterFailure = "HUD_THRUSTER_FAILURE";
+    public const string ThrusterFailureDefault = "Thruster failure! The thrusters no longer respond.";
+
     // Wind and current read-outs
     public const string Speed = "SPEED";
     public const string SpeedDefault = "Speed: ";
@@ -62,6 +66,7 @@ public static partial class TextKeys
     [
         BerthingTime, BestTime, BestTimeNotSet,
         DrivingMode, BerthingMode,
+        ThrusterFailure,
         Speed,
         LevelCompleteTitle, LevelFailTitle, LevelFailDesc,
         PracticeTitle, BerthingTitle, NavigationTitle,

@@ -8,7 +8,7 @@ public class AudioClipsTests
     [Fact]
     public void Every_catalogue_clip_is_known_once_and_each_boat_has_its_engine()
     {
-        Assert.Equal(12, AudioClips.All.Select(c => c.Id).Distinct().Count());
+        Assert.Equal(AudioClips.All.Count, AudioClips.All.Select(c => c.Id).Distinct().Count());
         Assert.Equal(AudioClips.EngineJetSki, AudioClips.Engine(5));
         Assert.Throws<ArgumentOutOfRangeException>(() => AudioClips.Engine(6));
     }

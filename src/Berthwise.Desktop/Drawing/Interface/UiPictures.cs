@@ -18,8 +18,9 @@ public static class UiPictures
     public const string Star = PictureNames.Star;
     public const string Wheel = PictureNames.Wheel;
     public const string Arrow = PictureNames.Arrow;
+    public const string DisabledButton = PictureNames.DisabledButton;
 
-    public static IReadOnlyList<string> Names { get; } = [Disc, Ring, Knob, LeverKnob, Star, Wheel, Arrow];
+    public static IReadOnlyList<string> Names { get; } = [Disc, Ring, Knob, LeverKnob, Star, Wheel, Arrow, DisabledButton];
 
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
     private static readonly Vector2[] StarOutline = MakeStar(0.48f, 0.2f);
@@ -54,8 +55,43 @@ public static class UiPictures
             Star => (1f, Inside(StarOutline, p)),
             Wheel => WheelAt(p, r),
             Arrow => (1f, Inside(ArrowOutline, p)),
+            DisabledButton => DisabledButtonAt(p),
             _ => (0f, false),
         };
+    }
+
+    /// <summary>
+    /// A thruster button out of action, for a button twice as wide as tall (so its ring comes
+    /// out round): a plate hatched with diagonal bands inside a darker rim, and a dark
+    /// struck-through ring in the middle, behind the caption.
+    /// </summary>
+    private static (float, bool) DisabledButtonAt(Vector2 p)
+    {
+        // Work in the button's own proportions: x runs over two units, y over one.
+        var q = new Vector2(p.X * 2f, p.Y);
+        if (!InRoundedBox(q, new Vector2(0.02f, 0.04f), new Vector2(1.98f, 0.96f), 0.16f))
+        {
+            return (0f, false);
+        }
+
+        if (!InRoundedBox(q, new Vector2(0.08f, 0.1f), new Vector2(1.92f, 0.9f), 0.11f))
+        {
+            return (0.55f, true);
+        }
+
+        var d = q - new Vector2(1f, 0.5f);
+        float r = d.Length();
+
+        // The ring and its bar from upper left to lower right.
+        bool ring = r is >= 0.27f and <= 0.36f;
+        bool bar = r < 0.3f && MathF.Abs(d.X - d.Y) * 0.7071f < 0.045f;
+        if (ring || bar)
+        {
+            return (0.42f, true);
+        }
+
+        bool band = ((q.X + q.Y) * 6f % 1f + 1f) % 1f < 0.5f;
+        return (band ? 0.86f : 0.72f, true);
     }
 
     /// <summary>A T-handle seen from the front: a rounded bar with three grip grooves across it.</summary>

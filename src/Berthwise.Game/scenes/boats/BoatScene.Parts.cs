@@ -7,6 +7,7 @@ using Berthwise.Engine.UI;
 using Berthwise.Game.Audio;
 using Berthwise.Game.Boat;
 using Berthwise.Game.Cameras;
+using Berthwise.Game.Hazards;
 using Berthwise.Game.Level;
 using Berthwise.Game.Menu;
 using Berthwise.Game.Records;
@@ -106,7 +107,7 @@ public static partial class BoatScene
         boat.movingSplash = Sound(root, "SplashSound", AudioClips.Splash, loop: true, playOnAwake: true);
         boat.movingSplash.Volume = 0f;
         boat.playerSound = Sound(root, "CrashSound", AudioClips.Crash, loop: false, playOnAwake: false);
-        Sound(root, ThrusterFailSoundName, AudioClips.FailureAlarm, loop: false, playOnAwake: false);
+        Sound(root, ThrusterFailSoundName, AudioClips.ThrusterFailure, loop: false, playOnAwake: false);
     }
 
     private static AudioSource Sound(GameObject root, string name, string clip, bool loop, bool playOnAwake)
@@ -201,5 +202,6 @@ public static partial class BoatScene
         level.playerControls = panels.Controls;
         level.CamControls = panels.CameraControls;
         level.boatMoveScript = boat;
+        ThrusterFailureScene.HandOver(level, boat, panels.Controls);
     }
 }

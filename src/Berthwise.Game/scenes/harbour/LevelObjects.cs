@@ -6,6 +6,7 @@ using Berthwise.Engine.Scenes;
 using Berthwise.Engine.UI;
 using Berthwise.Game.Menu;
 using Berthwise.Game.Boat;
+using Berthwise.Game.Hazards;
 using Berthwise.Game.Level;
 using Berthwise.Game.Records;
 using Berthwise.Game.SceneTable;
@@ -45,10 +46,10 @@ public static class LevelObjects
     public const float NavigationFlightHeight = 85f;
 
     /// <summary>
-    /// "GAME CONTROLLER": the level controller over the game's level catalogues and the
-    /// berthing timer. The wind and current and the thruster failure have no component yet;
-    /// the controller runs without them. <paramref name="bigBerthingLevel"/> doubles the intro
-    /// camera's approach speed on maps whose boat and berth lie far apart.
+    /// "GAME CONTROLLER": the level controller over the game's level catalogues, the berthing
+    /// timer and the thruster failure (switched on by the controller on failure levels).
+    /// <paramref name="bigBerthingLevel"/> doubles the intro camera's approach speed on maps
+    /// whose boat and berth lie far apart.
     /// </summary>
     public static StartScreen GameController(Scene scene, bool bigBerthingLevel = false)
     {
@@ -58,6 +59,7 @@ public static class LevelObjects
         controller.bigBerthingLevel = bigBerthingLevel;
         controller.heightLock = NavigationFlightHeight;
         go.AddComponent<GameTimer>();
+        ThrusterFailureScene.AddTo(controller);
         return controller;
     }
 
@@ -81,6 +83,7 @@ public static class LevelObjects
         var ui = LevelCanvas.Build(canvas);
         ui.Wire(controller, controller.GameObject.GetComponent<GameTimer>()!);
         AuthorPanels(controller, ui);
+        ThrusterFailureScene.Warning(canvas, controller);
         return ui;
     }
 
