@@ -36,6 +36,19 @@ public static class Languages
         "Français",
     ];
 
+    /// <summary>How each language writes numbers (its decimal sign), indexed by code.</summary>
+    public static IReadOnlyList<CultureInfo> Cultures { get; } =
+    [
+        CultureInfo.GetCultureInfo("en-GB"),
+        CultureInfo.GetCultureInfo("es-ES"),
+        CultureInfo.GetCultureInfo("it-IT"),
+        CultureInfo.GetCultureInfo("pt-PT"),
+        CultureInfo.GetCultureInfo("fr-FR"),
+    ];
+
+    /// <summary>The number format of a stored code; English for any other code.</summary>
+    public static CultureInfo Culture(int code) => code is >= Spanish and <= French ? Cultures[code] : Cultures[English];
+
     /// <summary>The resource of a stored code; every code other than 1..4 reads English.</summary>
     public static string ResourcePath(int code) =>
         code is >= Spanish and <= French ? ResourcePaths[code] : ResourcePaths[English];
