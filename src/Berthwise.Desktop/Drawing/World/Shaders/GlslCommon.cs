@@ -64,6 +64,17 @@ internal static class GlslCommon
         uniform vec3 uHorizon;
         uniform float uSunUp;
 
+        // Where the moon stands on a night sky (the direction towards it), and its light.
+        const vec3 MOON_DIR = vec3(-0.3522, 0.5535, 0.7547);
+        const vec3 MOON_COLOR = vec3(0.75, 0.78, 0.85);
+
+        // A highlight laid over a colour without going past white: the colour is lifted towards
+        // the light's, by at most 85 %, so a glint stays bright and keeps its hue.
+        vec3 glintOver(vec3 colour, vec3 light)
+        {
+            return 1.0 - (1.0 - colour) * (1.0 - clamp(light, 0.0, 0.85));
+        }
+
         vec3 skyColor(vec3 dir)
         {
             float up = clamp(dir.y, -1.0, 1.0);

@@ -49,9 +49,8 @@ internal static class SkyShader
                 float twinkle = 0.7 + 0.3 * sin(uTime * (1.0 + 3.0 * hash12(id + 1.3)) + hash12(id) * 40.0);
                 c += vec3(0.85, 0.9, 1.0) * star * point * twinkle * smoothstep(0.0, 0.25, dir.y) * uNight;
 
-                vec3 moonDir = normalize(vec3(-0.35, 0.55, 0.75));
-                float m = dot(dir, moonDir);
-                c += vec3(0.75, 0.78, 0.85) * (smoothstep(0.9990, 0.9993, m) + pow(max(m, 0.0), 200.0) * 0.15) * uNight;
+                float m = dot(dir, MOON_DIR);
+                c += MOON_COLOR * (smoothstep(0.9990, 0.9993, m) + pow(max(m, 0.0), 200.0) * 0.15) * uNight;
             }
         #endif
 

@@ -72,6 +72,7 @@ internal static class WaterShader
         uniform vec3 uDeepColor;
         uniform vec3 uShallowColor;
         uniform vec3 uSkyAmbient;
+        uniform float uNight;
 
         out vec4 finalColor;
 
@@ -104,7 +105,11 @@ internal static class WaterShader
 
             vec3 color = mix(body, reflected, clamp(fresnel * uReflection, 0.0, 1.0));
             vec3 h = normalize(-uSunDir + v);
-            color += uSunColor * uSunUp * pow(max(dot(n, h), 0.0), 350.0) * 2.5 * uReflection;
+            color = glintOver(color, uSunColor * uSunUp * pow(max(dot(n, h), 0.0), 350.0) * 2.5 * uReflection);
+
+            // By night the moon lays a broader, fainter path of glitter across the water.
+            vec3 hm = normalize(MOON_DIR + v);
+            color = glintOver(color, MOON_COLOR * uNight * pow(max(dot(n, hm), 0.0), 90.0) * 0.9 * uReflection);
 
             if (uCameraPos.y < vWorld.y)
             {
