@@ -5,6 +5,7 @@ using Berthwise.Engine.Rendering;
 using Berthwise.Engine.Scenes;
 using Berthwise.Engine.UI;
 using Berthwise.Game.Boat;
+using Berthwise.Game.Hazards;
 using Berthwise.Game.Level;
 using Berthwise.Game.Records;
 using Berthwise.Game.SceneTable;
@@ -203,6 +204,7 @@ public static class LevelObjects
         volume.IsTrigger = true;
         volume.Center = new Vector3(0f, 0.5f, 0f);
         volume.Size = new Vector3(size.X, 6f, size.Y);
+        zone.AddComponent<nowashzone>();
         return zone;
     }
 
