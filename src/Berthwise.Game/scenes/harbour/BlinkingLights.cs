@@ -9,14 +9,17 @@ namespace Berthwise.Game.Scenes.Harbour;
 /// <summary>
 /// The blinking navigation lights of one map. The lamps of one colour share one glass
 /// material, so their glass stays in the scenery's merged batches; each lamp is a
-/// "Flashing Light" holding its point light, whose <see cref="blinkingLight"/> blinks the
-/// point light and the shared glass. All of a map's lamps start together and so blink in step
+/// "Flashing Light" holding its point light with a disc of light round the lamp, whose
+/// <see cref="blinkingLight"/> blinks the point light, the disc and the shared glass. All of a map's lamps start together and so blink in step
 /// (each writes the same glow to the shared glass). The point lights come on only at night
 /// (<see cref="HarbourLights"/>); the glass blinks by day and by night.
 /// </summary>
 public sealed class BlinkingLights
 {
     public const string HolderName = "Flashing Light";
+
+    /// <summary>Width of the disc of light shown round a lit lamp, metres.</summary>
+    public const float HaloSize = 2.5f;
 
     private readonly HarbourBuilder _b;
     private readonly Dictionary<MarkLight, Material> _glass = new();
@@ -57,6 +60,12 @@ public sealed class BlinkingLights
         blink.emissionColor = Glow(light);
         blink.usesLighting = true;
         blink.light = _b.Lamp(holder, position, range, Beacon.Emitted(light), intensity).GameObject;
+
+        // The flash as it carries over the water: a disc of the light's colour round the lamp.
+        var halo = blink.light.AddComponent<SpriteRenderer>();
+        halo.Sprite = SpriteNames.Circle;
+        halo.Color = Beacon.Emitted(light) with { A = 0.85f };
+        halo.Size = new Vector2(HaloSize, HaloSize);
         return blink;
     }
 
