@@ -28,9 +28,12 @@ public static class Sign
     /// <summary>Letter height of a board on piles in the water, metres.</summary>
     public const float PileLetters = 1.5f;
 
-    /// <summary>A board on two posts standing at <paramref name="ground"/>, its lower edge 1.6 m up.</summary>
-    public static GameObject Board(HarbourBuilder b, GameObject parent, string name, Vector2 at, float ground, float yaw, string text, Color board, Color ink, float letters = BoardLetters) =>
-        Make(b, parent, name, at, ground + 1.6f, yaw, text, board, ink, letters, posts: ground);
+    /// <summary>
+    /// A board on two posts standing at <paramref name="ground"/>, its lower edge
+    /// <paramref name="lift"/> metres up (high enough to clear a pier-head beacon in front of it, say).
+    /// </summary>
+    public static GameObject Board(HarbourBuilder b, GameObject parent, string name, Vector2 at, float ground, float yaw, string text, Color board, Color ink, float letters = BoardLetters, float lift = 1.6f) =>
+        Make(b, parent, name, at, ground + lift, yaw, text, board, ink, letters, posts: ground);
 
     /// <summary>A board on two solid piles in the water, its lower edge 2.2 m above the water.</summary>
     public static GameObject OnPile(HarbourBuilder b, GameObject parent, string name, Vector2 at, float yaw, string text, Color board, Color ink, float letters = PileLetters)

@@ -49,6 +49,32 @@ public sealed class HazardPicturesTests : IDisposable
         Assert.True(yellow > 0.0012, $"the sign covers only {yellow:P2} of the picture");
     }
 
+    /// <summary>A navigation level of the motorboat on each map.</summary>
+    public static TheoryData<int, int> NavigationLevels => new() { { 0, 12 }, { 1, 13 }, { 2, 11 }, { 3, 14 } };
+
+    [Theory]
+    [MemberData(nameof(NavigationLevels))]
+    public void Every_no_wash_sign_of_every_map_is_seen_large_from_the_water_in_front_of_it(int map, int levelId)
+    {
+        using var level = Play(BoatIds.Motorboat, levelId);
+        Assert.Equal(map, level.Level.selectedLevel);
+        var signs = level.Host.Find("No-Wash Signs")!.Transform.Children
+            .Where(c => c.Find("Text") is not null)
+            .ToList();
+        Assert.NotEmpty(signs);
+        foreach (var sign in signs)
+        {
+            // The board reads towards its local -z: the boat 70 m out that way, bow to the sign.
+            var facing = -sign.Forward;
+            var ahead = new Vector2(facing.X, facing.Z);
+            ahead = Vector2.Normalize(ahead);
+            Place(level, new Vector2(sign.Position.X, sign.Position.Z) + (ahead * 70f), -ahead);
+            var picture = Capture(level, $"no-wash sign {map} {sign.GameObject.Name}");
+            double yellow = Share(picture, c => c.R > 170 && c.G > 130 && c.B < 90 && c.R - c.B > 110);
+            Assert.True(yellow > 0.0008, $"map {map}, {sign.GameObject.Name}: the sign covers only {yellow:P2} of the picture");
+        }
+    }
+
     [Fact]
     public void The_berth_arrow_shows_from_far_and_near_and_is_hidden_beside_the_berth()
     {
