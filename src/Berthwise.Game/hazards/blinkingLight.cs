@@ -9,13 +9,16 @@ namespace Berthwise.Game.Hazards;
 /// cycle begins), then lit in <see cref="emissionColor"/> for half a second, and again. With
 /// <see cref="usesLighting"/> the scene object <see cref="light"/> (a light source, or a
 /// group of them) is switched on and off with the glow. Counts game time, so a paused game
-/// holds the light as it is. One behaviour can drive a whole family of lights: every lamp
-/// that shares <see cref="material"/> blinks with it.
+/// holds the light as it is. Lamps that share <see cref="material"/> blink their glass together.
 /// </summary>
 /// <remarks>
 /// A cycle is a timed sequence of two half-second waits, kept here as a two-phase state on
 /// the frame tick rather than as a started sequence: the same waits, measured the same way,
-/// without a new sequence (and its allocations) every second for every light.
+/// without a new sequence (and its allocations) every second for every light. The harbours'
+/// lamps switch their point light and glow disc by the components' own switches
+/// (<see cref="lamp"/>, <see cref="halo"/>) rather than by activating an object: activating
+/// one changes the scene's structure, after which the renderer's and the physics' lists are
+/// gathered afresh, twice a second for every lamp.
 /// </remarks>
 public sealed class blinkingLight : Behaviour
 {
@@ -37,6 +40,12 @@ public sealed class blinkingLight : Behaviour
     /// <summary>A new cycle begins at the next frame tick.</summary>
     public bool restarting = true;
 
+    /// <summary>A point light lit with the glow, at night only.</summary>
+    public Light? lamp;
+
+    /// <summary>A glow picture round the lamp shown with the glow, at night only.</summary>
+    public SpriteRenderer? halo;
+
     private double _phaseEnds;
     private bool _lit;
     private bool _inCycle;
@@ -51,6 +60,8 @@ public sealed class blinkingLight : Behaviour
         {
             light?.SetActive(false);
         }
+
+        SwitchNightLights(false);
     }
 
     protected override void Update()
@@ -94,6 +105,21 @@ public sealed class blinkingLight : Behaviour
         if (usesLighting)
         {
             light?.SetActive(lit);
+        }
+
+        SwitchNightLights(lit && Host.Rendering.IsNight);
+    }
+
+    private void SwitchNightLights(bool on)
+    {
+        if (lamp is not null)
+        {
+            lamp.Enabled = on;
+        }
+
+        if (halo is not null)
+        {
+            halo.Enabled = on;
         }
     }
 }

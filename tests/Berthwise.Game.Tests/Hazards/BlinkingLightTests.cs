@@ -21,6 +21,7 @@ public sealed class BlinkingLightTests
     public void A_light_is_dark_for_half_a_second_and_a_frame_then_lit_for_half_a_second_glass_and_light_source_together()
     {
         using var rig = new LampRig(usesLighting: true);
+        rig.Host.Rendering.Settings.Sky = SkyMode.Night;
         var changes = new List<(double At, bool Lit)>();
         bool lit = false;
         for (int frame = 0; frame < 160; frame++)
@@ -28,6 +29,7 @@ public sealed class BlinkingLightTests
             rig.Headless.Frame(Frame);
             bool now = rig.Material.Emission == Glow;
             Assert.Equal(now, rig.Light.ActiveSelf);
+            Assert.Equal(now, rig.Lamp.Enabled);
             Assert.True(now || rig.Material.Emission == Color.Black);
             if (now != lit)
             {
@@ -49,12 +51,14 @@ public sealed class BlinkingLightTests
     }
 
     [Fact]
-    public void A_paused_game_holds_the_light_as_it_is_and_a_light_without_lighting_leaves_its_light_source_alone()
+    public void A_paused_game_holds_the_light_as_it_is_a_light_without_lighting_leaves_its_light_source_alone_and_its_lamp_stays_off_by_day()
     {
         using var rig = new LampRig(usesLighting: false);
-        rig.Headless.Frames(40, Frame); // 0.625 s in: lit
+        rig.Host.Rendering.Settings.Sky = SkyMode.Day;
+        rig.Headless.Frames(40, Frame); // 0.625 s in: lit, but by day the point light stays off
         Assert.Equal(Glow, rig.Material.Emission);
         Assert.True(rig.Light.ActiveSelf);
+        Assert.False(rig.Lamp.Enabled);
 
         rig.Host.Time.TimeScale = 0f;
         rig.Headless.Frames(300, Frame);
@@ -87,8 +91,9 @@ public sealed class BlinkingLightTests
                 foreach (var lamp in lamps.Where(l => l.IsLit))
                 {
                     everLit.Add(lamp);
-                    var source = lamp.light!.GetComponent<Light>()!;
+                    var source = lamp.lamp!;
                     Assert.True(source.IsLit == level.Host.Rendering.IsNight, $"{level.Map.Name}: a lit lamp's light source shows {source.IsLit}");
+                    Assert.True(lamp.halo!.IsVisible == level.Host.Rendering.IsNight);
                 }
             }
 
@@ -111,6 +116,9 @@ public sealed class BlinkingLightTests
                 blink.emissionColor = Glow;
                 blink.usesLighting = usesLighting;
                 blink.light = Light;
+                Lamp = lamp.AddComponent<Light>();
+                Lamp.Type = LightType.Point;
+                blink.lamp = Lamp;
             }));
             Headless.FrameSeconds = Frame;
             Headless.Open(0);
@@ -123,6 +131,8 @@ public sealed class BlinkingLightTests
         public Material Material { get; } = new() { Name = "lamp" };
 
         public GameObject Light { get; private set; } = null!;
+
+        public Light Lamp { get; private set; } = null!;
 
         public void Dispose() => Headless.Dispose();
     }

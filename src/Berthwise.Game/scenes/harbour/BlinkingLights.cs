@@ -9,10 +9,10 @@ namespace Berthwise.Game.Scenes.Harbour;
 /// <summary>
 /// The blinking navigation lights of one map. The lamps of one colour share one glass
 /// material, so their glass stays in the scenery's merged batches; each lamp is a
-/// "Flashing Light" holding its point light with a disc of light round the lamp, whose
-/// <see cref="blinkingLight"/> blinks the point light, the disc and the shared glass. All of a map's lamps start together and so blink in step
-/// (each writes the same glow to the shared glass). The point lights come on only at night
-/// (<see cref="HarbourLights"/>); the glass blinks by day and by night.
+/// "Flashing Light" with its point light and a disc of light round the lamp, whose
+/// <see cref="blinkingLight"/> blinks the glass by day and by night and the point light and
+/// the disc at night. All of a map's lamps start together and so blink in step
+/// (each writes the same glow to the shared glass).
 /// </summary>
 public sealed class BlinkingLights
 {
@@ -50,7 +50,7 @@ public sealed class BlinkingLights
         return glass;
     }
 
-    /// <summary>A blinking lamp under <paramref name="parent"/>: its point light (lit at night) switched with the glass.</summary>
+    /// <summary>A blinking lamp under <paramref name="parent"/>: its point light and glow disc lit with the glass at night.</summary>
     public blinkingLight Lamp(GameObject parent, MarkLight light, Vector3 position, float range, float intensity)
     {
         var holder = parent.CreateChild(HolderName);
@@ -58,14 +58,21 @@ public sealed class BlinkingLights
         var blink = holder.AddComponent<blinkingLight>();
         blink.material = Glass(light);
         blink.emissionColor = Glow(light);
-        blink.usesLighting = true;
-        blink.light = _b.Lamp(holder, position, range, Beacon.Emitted(light), intensity).GameObject;
+
+        // Not one of the harbour's steady lamps: the blink alone switches it.
+        blink.lamp = holder.AddComponent<Light>();
+        blink.lamp.Type = LightType.Point;
+        blink.lamp.Range = range;
+        blink.lamp.Color = Beacon.Emitted(light);
+        blink.lamp.Intensity = intensity;
+        blink.lamp.Enabled = false;
 
         // The flash as it carries over the water: a disc of the light's colour round the lamp.
-        var halo = blink.light.AddComponent<SpriteRenderer>();
-        halo.Sprite = SpriteNames.Circle;
-        halo.Color = Beacon.Emitted(light) with { A = 0.85f };
-        halo.Size = new Vector2(HaloSize, HaloSize);
+        blink.halo = holder.AddComponent<SpriteRenderer>();
+        blink.halo.Sprite = SpriteNames.Circle;
+        blink.halo.Color = Beacon.Emitted(light) with { A = 0.85f };
+        blink.halo.Size = new Vector2(HaloSize, HaloSize);
+        blink.halo.Enabled = false;
         return blink;
     }
 

@@ -103,7 +103,7 @@ public sealed class HazardPicturesTests : IDisposable
         Assert.True(level.Host.Rendering.IsNight);
         var boat = level.Boat!.Transform.Position;
         var buoy = level.Host.FindObjectsOfType<blinkingLight>()
-            .Where(l => l.light!.GetComponent<Light>()!.Range < 20f)
+            .Where(l => l.lamp!.Range < 20f)
             .OrderBy(l => Vector3.Distance(l.Transform.Position, boat))
             .First();
         var at = new Vector2(buoy.Transform.Position.X, buoy.Transform.Position.Z);
