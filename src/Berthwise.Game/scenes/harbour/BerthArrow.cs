@@ -32,7 +32,11 @@ public static class BerthArrow
     /// <summary>How far beyond the berth the boat counts as near, metres: enough room to line up.</summary>
     public static float NearMargin(Vector2 berthSize) => MathF.Max(25f, berthSize.X * 1.2f);
 
-    public static void Add(GameObject berth, completionDetector detector, Vector2 berthSize)
+    /// <summary>
+    /// Adds the arrow and the near volume to <paramref name="berth"/>; returns the arrow, which
+    /// a tutorial scene turns into a tutorial arrow (<see cref="RotatingArrow.isTutorial"/>).
+    /// </summary>
+    public static RotatingArrow Add(GameObject berth, completionDetector detector, Vector2 berthSize)
     {
         var arrow = berth.CreateChild(ArrowName);
         arrow.Transform.LocalPosition = new Vector3(0f, Height, 0f);
@@ -55,5 +59,6 @@ public static class BerthArrow
         volume.IsTrigger = true;
         volume.Size = new Vector3(berthSize.X + (2f * margin), 8f, berthSize.Y + (2f * margin));
         near.AddComponent<BerthNearVolume>().detector = detector;
+        return rotating;
     }
 }
