@@ -23,10 +23,10 @@ public static class Sign
     private static readonly Color Post = new(0.3f, 0.3f, 0.32f);
 
     /// <summary>Letter height of a board ashore, metres.</summary>
-    public const float BoardLetters = 1.4f;
+    public const float BoardLetters = 1.6f;
 
     /// <summary>Letter height of a board on piles in the water, metres.</summary>
-    public const float PileLetters = 1.5f;
+    public const float PileLetters = 1.6f;
 
     /// <summary>
     /// A board on two posts standing at <paramref name="ground"/>, its lower edge
