@@ -37,6 +37,11 @@ public sealed class nowashzone : Behaviour
     /// <summary>This zone has seen the boat speeding.</summary>
     public bool brokeWashRule;
 
+    /// <summary>Seconds between further lookups of a spray not found at start-up.</summary>
+    public const float LookupInterval = 1f;
+
+    private double _nextLookup;
+
     protected override void Start() => StartRoutine(StartUp());
 
     private IEnumerator<Wait> StartUp()
@@ -82,7 +87,20 @@ public sealed class nowashzone : Behaviour
 
     protected override void OnTriggerStay(Collider other)
     {
-        if (!readyToCheckWash || bowSprayRight is not { ActiveSelf: true } || !PlayerBodies.IsPlayer(other))
+        if (!readyToCheckWash || !PlayerBodies.IsPlayer(other))
+        {
+            return;
+        }
+
+        // A boat scene that opened after the zone looked: its spray is found once the boat is
+        // in the zone, at most once a second.
+        if (bowSprayRight is null && Time.GameSeconds >= _nextLookup)
+        {
+            _nextLookup = Time.GameSeconds + LookupInterval;
+            bowSprayRight = FindBowSpray();
+        }
+
+        if (bowSprayRight is not { ActiveSelf: true })
         {
             return;
         }

@@ -114,6 +114,21 @@ public sealed class NoWashZoneTests
     }
 
     [Fact]
+    public void A_zone_that_found_no_spray_at_start_up_finds_it_once_the_boat_is_inside_it()
+    {
+        using var level = Started(NavigationLevel);
+        var zone = Zones(level).Single(z => z.GameObject.Name == "Moorings No-Wash Zone");
+        zone.bowSprayRight = null; // as if the boat scene had opened after the zone looked
+
+        PlaceAtRest(level, InMooringsZone);
+        Assert.NotNull(zone.bowSprayRight);
+        OneStepOfSpray(level);
+
+        Assert.True(zone.brokeWashRule);
+        Assert.False(level.Controller!.followedNoWashSign);
+    }
+
+    [Fact]
     public void Spray_in_a_zone_while_the_level_waits_at_its_start_panel_is_not_counted()
     {
         using var level = ComposedLevel.Boot(BoatIds.Motorboat, NavigationLevel).RunUntilSetUp();
