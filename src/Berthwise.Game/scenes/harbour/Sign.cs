@@ -53,7 +53,7 @@ public static class Sign
         float width = WidthOf(text, letters);
         float height = (lines.Length * letters * 1.3f) + 0.5f;
         var centre = HarbourBuilder.At(at, bottom + (height * 0.5f));
-        b.Draw(b.Materials.Paint, MeshBuilder.Box(width, height, 0.08f), centre, yaw, tint: board);
+        b.Draw(Face(b, board), MeshBuilder.Box(width, height, 0.08f), centre, yaw);
         b.Draw(b.Materials.Paint, MeshBuilder.Box(width + 0.12f, height + 0.12f, 0.05f), centre + Behind(yaw, 0.05f), yaw, tint: ink);
         if (posts is { } ground)
         {
@@ -75,6 +75,29 @@ public static class Sign
         label.Anchor = TextAlignment.MiddleCenter;
         return sign;
     }
+
+    /// <summary>
+    /// The painted face of boards of one colour: lit up at night like the harbour's lamps, so
+    /// that the letters still read on a night level. Made once per map and colour.
+    /// </summary>
+    private static Material Face(HarbourBuilder b, Color board)
+    {
+        string name = $"sign face {board.R:0.00} {board.G:0.00} {board.B:0.00}";
+        foreach (var (material, _) in b.Lights.glowing)
+        {
+            if (material.Name == name)
+            {
+                return material;
+            }
+        }
+
+        var face = new Material(board) { Name = name, Smoothness = 0.25f };
+        b.Lights.glowing.Add((face, new Color(board.R * NightGlow, board.G * NightGlow, board.B * NightGlow)));
+        return face;
+    }
+
+    /// <summary>Share of its own colour a board gives off at night.</summary>
+    private const float NightGlow = 0.55f;
 
     // The board's back, along its local +z.
     private static Vector3 Behind(float yaw, float distance)

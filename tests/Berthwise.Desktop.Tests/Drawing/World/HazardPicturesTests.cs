@@ -76,6 +76,19 @@ public sealed class HazardPicturesTests : IDisposable
     }
 
     [Fact]
+    public void A_no_wash_sign_still_shows_its_yellow_board_at_night()
+    {
+        using var level = Play(BoatIds.Motorboat, 15);
+        Assert.True(level.Host.Rendering.IsNight);
+        var sign = level.Host.Find("Ashby Sign")!.Transform;
+        Place(level, new Vector2(sign.Position.X, sign.Position.Z - 70f), new Vector2(0f, 1f));
+
+        var picture = Capture(level, "no-wash sign at night");
+        double yellow = Share(picture, c => c.R > 110 && c.G > 80 && c.B < 60 && c.R - c.B > 70);
+        Assert.True(yellow > 0.0008, $"the sign covers only {yellow:P2} of the night picture");
+    }
+
+    [Fact]
     public void The_berth_arrow_shows_from_far_and_near_and_is_hidden_beside_the_berth()
     {
         using var level = Play(BoatIds.Motorboat, 12);
