@@ -69,6 +69,9 @@ public sealed class completionDetector : Behaviour
     /// <summary>The detector reacts; false once the run has ended.</summary>
     public bool sensorEnabled = true;
 
+    /// <summary>The player boat is close to the berth (set by the berth's near volume); hides the berth arrow.</summary>
+    public bool nearDetector;
+
     protected override void Start() => StartRoutine(SetUpAfterDelay());
 
     private IEnumerator<Wait> SetUpAfterDelay()

@@ -13,6 +13,7 @@ public enum MarkLight
     Red,
     Green,
     White,
+    Yellow,
 }
 
 /// <summary>Lit towers: entrance beacons on pier heads and lighthouses on headlands.</summary>
@@ -31,9 +32,9 @@ public static class Beacon
             _ => new Color(0.95f, 0.95f, 0.92f),
         };
         b.Draw(b.Materials.Paint, tower, HarbourBuilder.At(at, ground), tint: colour);
-        b.Draw(Glass(b, light), lantern, HarbourBuilder.At(at, ground + 5.6f));
+        b.Draw(b.Blinking.Glass(light), lantern, HarbourBuilder.At(at, ground + 5.6f));
         b.Draw(b.Materials.Paint, roof, HarbourBuilder.At(at, ground + 6.25f), tint: new Color(0.15f, 0.15f, 0.15f));
-        b.Lamp(lights, HarbourBuilder.At(at, ground + 5.6f), 30f, Emitted(light), 1.4f);
+        b.Blinking.Lamp(lights, light, HarbourBuilder.At(at, ground + 5.6f), 30f, 1.4f);
     }
 
     /// <summary>A lighthouse on a headland: a tapering striped tower with a gallery and a white lantern.</summary>
@@ -52,9 +53,9 @@ public static class Beacon
         };
         b.Draw(striped, tower, HarbourBuilder.At(at, ground));
         b.Draw(m.Steel, gallery, HarbourBuilder.At(at, ground + height + 0.2f), tint: new Color(0.15f, 0.15f, 0.15f));
-        b.Draw(m.LampGlass, lantern, HarbourBuilder.At(at, ground + height + 1.6f));
+        b.Draw(b.Blinking.Glass(MarkLight.White), lantern, HarbourBuilder.At(at, ground + height + 1.6f));
         b.Draw(m.Steel, dome, HarbourBuilder.At(at, ground + height + 2.8f), tint: band);
-        b.Lamp(lights, HarbourBuilder.At(at, ground + height + 1.6f), 60f, new Color(1f, 0.95f, 0.8f), 1.6f);
+        b.Blinking.Lamp(lights, MarkLight.White, HarbourBuilder.At(at, ground + height + 1.6f), 60f, 1.6f);
     }
 
     internal static Material Glass(HarbourBuilder b, MarkLight light) => light switch
@@ -68,6 +69,7 @@ public static class Beacon
     {
         MarkLight.Red => new Color(1f, 0.2f, 0.15f),
         MarkLight.Green => new Color(0.2f, 1f, 0.35f),
+        MarkLight.Yellow => new Color(1f, 0.85f, 0.2f),
         _ => HarbourMaterials.LampColor,
     };
 }

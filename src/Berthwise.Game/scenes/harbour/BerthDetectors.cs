@@ -105,6 +105,7 @@ public static class BerthDetectors
         detector.defaultMaterial = looks.neutral;
         detector.partialCompletion = looks.partlyIn;
         detector.completedMaterial = looks.counting;
+        BerthArrow.Add(berth, detector, size);
         return berth;
     }
 

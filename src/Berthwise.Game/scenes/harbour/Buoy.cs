@@ -42,13 +42,14 @@ public static class Buoy
         var body = b.Shape("channel buoy body", () => MeshBuilder.Lathe([new(0f, -0.6f), new(1.1f, -0.6f), new(1.2f, 0.5f), new(0.5f, 0.8f), new(0.35f, 2.6f), new(0f, 2.6f)], 10));
         var can = b.Shape("can topmark", () => MeshBuilder.Cylinder(0.35f, 0.6f, 10));
         var cone = b.Shape("cone topmark", () => MeshBuilder.Cone(0.42f, 0.65f, 10));
-        var lamp = b.Shape("buoy lamp", () => MeshBuilder.Cylinder(0.14f, 0.3f, 8));
+        var lamp = b.Shape("buoy lamp", () => MeshBuilder.Cylinder(0.2f, 0.4f, 8));
         var colour = port ? PortRed : StarboardGreen;
         b.Draw(m.Steel, body, HarbourBuilder.At(at, MapHeights.Water), tint: colour);
         b.Draw(m.Steel, port ? can : cone, HarbourBuilder.At(at, MapHeights.Water + 3f), tint: colour);
-        b.Draw(port ? m.RedLight : m.GreenLight, lamp, HarbourBuilder.At(at, MapHeights.Water + 2.75f));
+        var light = port ? MarkLight.Red : MarkLight.Green;
+        b.Draw(b.Blinking.Glass(light), lamp, HarbourBuilder.At(at, MapHeights.Water + 2.75f));
         b.Footprint(parent, port ? "Port Mark" : "Starboard Mark", at, new Vector2(2.2f, 2.2f));
-        b.Lamp(lights, HarbourBuilder.At(at, MapHeights.Water + 3f), 14f, Beacon.Emitted(port ? MarkLight.Red : MarkLight.Green), 1f);
+        b.Blinking.Lamp(lights, light, HarbourBuilder.At(at, MapHeights.Water + 3f), 14f, 1f);
     }
 
     /// <summary>A yellow special mark with a cross on top (the corners of no-wash zones).</summary>
@@ -60,7 +61,10 @@ public static class Buoy
         b.Draw(m.Steel, body, HarbourBuilder.At(at, MapHeights.Water), tint: MarkYellow);
         b.Draw(m.Steel, MeshPart.At(bar, HarbourBuilder.At(at, MapHeights.Water + 2.05f), new Vector3(0f, 0f, 45f), tint: MarkYellow));
         b.Draw(m.Steel, MeshPart.At(bar, HarbourBuilder.At(at, MapHeights.Water + 2.05f), new Vector3(0f, 0f, -45f), tint: MarkYellow));
+        var lamp = b.Shape("buoy lamp", () => MeshBuilder.Cylinder(0.2f, 0.4f, 8));
+        b.Draw(b.Blinking.Glass(MarkLight.Yellow), lamp, HarbourBuilder.At(at, MapHeights.Water + 1.8f));
         b.Footprint(parent, "Special Mark", at, new Vector2(1.5f, 1.5f));
+        b.Blinking.Lamp(parent, MarkLight.Yellow, HarbourBuilder.At(at, MapHeights.Water + 2.1f), 12f, 1f);
     }
 
     /// <summary>A floating line of small buoys from <paramref name="from"/> to <paramref name="to"/>: soft all along.</summary>

@@ -59,6 +59,11 @@ public sealed class HarbourBuilder
 
     public HarbourLights Lights { get; }
 
+    /// <summary>The map's blinking navigation lights, made on first use.</summary>
+    public BlinkingLights Blinking => _blinking ??= new BlinkingLights(this);
+
+    private BlinkingLights? _blinking;
+
     /// <summary>Remembers a hill so that <see cref="GroundAt"/> can stand things on it.</summary>
     internal void AddHill(Vector2 centre, Vector2 radii, float height) => _hills.Add((centre, radii, height));
 
@@ -200,7 +205,7 @@ public sealed class HarbourBuilder
     /// <summary>0 for scenery proper; 1 + the index into <see cref="DetailSizes"/> for a small thing.</summary>
     private int DetailClass(Material material, MeshPart part)
     {
-        if (material.Transparent || Materials.NightGlow.Any(g => g.Material == material))
+        if (material.Transparent || Materials.NightGlow.Any(g => g.Material == material) || _blinking?.Owns(material) == true)
         {
             return 0;
         }

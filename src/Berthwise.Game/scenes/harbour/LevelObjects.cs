@@ -211,6 +211,7 @@ public static class LevelObjects
         volume.IsTrigger = true;
         volume.Center = new Vector3(0f, 0.5f, 0f);
         volume.Size = new Vector3(size.X, 6f, size.Y);
+        zone.AddComponent<nowashzone>();
         return zone;
     }
 

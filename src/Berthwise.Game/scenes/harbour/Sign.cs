@@ -8,9 +8,10 @@ using Berthwise.Game.Scenes.Maps.OldHarbour;
 namespace Berthwise.Game.Scenes.Harbour;
 
 /// <summary>
-/// Sign boards with world text: on two posts ashore, or on a pile in the water. A board faces
+/// Sign boards with world text: on two posts ashore, or on piles in the water. A board faces
 /// its local −z (the way its text reads): yaw 0 faces south (−z), 90 faces west, 180 north,
-/// 270 east.
+/// 270 east. The letters are sized to be read from a boat's default camera some 80 m off,
+/// before the boat is in the zone a sign announces.
 /// </summary>
 public static class Sign
 {
@@ -21,25 +22,38 @@ public static class Sign
 
     private static readonly Color Post = new(0.3f, 0.3f, 0.32f);
 
-    /// <summary>A board on two posts standing at <paramref name="ground"/>, its lower edge 1.6 m up.</summary>
-    public static GameObject Board(HarbourBuilder b, GameObject parent, string name, Vector2 at, float ground, float yaw, string text, Color board, Color ink, float letters = 0.55f) =>
-        Make(b, parent, name, at, ground + 1.6f, yaw, text, board, ink, letters, posts: ground);
+    /// <summary>Letter height of a board ashore, metres.</summary>
+    public const float BoardLetters = 1.6f;
 
-    /// <summary>A board on a solid pile in the water, its lower edge 2.2 m above the water.</summary>
-    public static GameObject OnPile(HarbourBuilder b, GameObject parent, string name, Vector2 at, float yaw, string text, Color board, Color ink, float letters = 0.6f)
+    /// <summary>Letter height of a board on piles in the water, metres.</summary>
+    public const float PileLetters = 1.6f;
+
+    /// <summary>
+    /// A board on two posts standing at <paramref name="ground"/>, its lower edge
+    /// <paramref name="lift"/> metres up (high enough to clear a pier-head beacon in front of it, say).
+    /// </summary>
+    public static GameObject Board(HarbourBuilder b, GameObject parent, string name, Vector2 at, float ground, float yaw, string text, Color board, Color ink, float letters = BoardLetters, float lift = 1.6f) =>
+        Make(b, parent, name, at, ground + lift, yaw, text, board, ink, letters, posts: ground);
+
+    /// <summary>A board on two solid piles in the water, its lower edge 2.2 m above the water.</summary>
+    public static GameObject OnPile(HarbourBuilder b, GameObject parent, string name, Vector2 at, float yaw, string text, Color board, Color ink, float letters = PileLetters)
     {
         var sign = Make(b, parent, name, at, MapHeights.Water + 2.2f, yaw, text, board, ink, letters, posts: null);
-        Pile.Place(b, sign, at, MapHeights.Water + 2.2f, 0.35f, new Color(0.2f, 0.2f, 0.2f));
+        var side = HarbourBuilder.AlongYaw(yaw) * ((WidthOf(text, letters) * 0.5f) - 0.6f);
+        Pile.Place(b, sign, at + side, MapHeights.Water + 2.2f, 0.35f, new Color(0.2f, 0.2f, 0.2f));
+        Pile.Place(b, sign, at - side, MapHeights.Water + 2.2f, 0.35f, new Color(0.2f, 0.2f, 0.2f));
         return sign;
     }
+
+    private static float WidthOf(string text, float letters) => (text.Split('\n').Max(l => l.Length) * letters * 0.62f) + 0.8f;
 
     private static GameObject Make(HarbourBuilder b, GameObject parent, string name, Vector2 at, float bottom, float yaw, string text, Color board, Color ink, float letters, float? posts)
     {
         var lines = text.Split('\n');
-        float width = (lines.Max(l => l.Length) * letters * 0.62f) + 0.8f;
+        float width = WidthOf(text, letters);
         float height = (lines.Length * letters * 1.3f) + 0.5f;
         var centre = HarbourBuilder.At(at, bottom + (height * 0.5f));
-        b.Draw(b.Materials.Paint, MeshBuilder.Box(width, height, 0.08f), centre, yaw, tint: board);
+        b.Draw(Face(b, board), MeshBuilder.Box(width, height, 0.08f), centre, yaw);
         b.Draw(b.Materials.Paint, MeshBuilder.Box(width + 0.12f, height + 0.12f, 0.05f), centre + Behind(yaw, 0.05f), yaw, tint: ink);
         if (posts is { } ground)
         {
@@ -61,6 +75,29 @@ public static class Sign
         label.Anchor = TextAlignment.MiddleCenter;
         return sign;
     }
+
+    /// <summary>
+    /// The painted face of boards of one colour: lit up at night like the harbour's lamps, so
+    /// that the letters still read on a night level. Made once per map and colour.
+    /// </summary>
+    private static Material Face(HarbourBuilder b, Color board)
+    {
+        string name = $"sign face {board.R:0.00} {board.G:0.00} {board.B:0.00}";
+        foreach (var (material, _) in b.Lights.glowing)
+        {
+            if (material.Name == name)
+            {
+                return material;
+            }
+        }
+
+        var face = new Material(board) { Name = name, Smoothness = 0.25f };
+        b.Lights.glowing.Add((face, new Color(board.R * NightGlow, board.G * NightGlow, board.B * NightGlow)));
+        return face;
+    }
+
+    /// <summary>Share of its own colour a board gives off at night.</summary>
+    private const float NightGlow = 0.55f;
 
     // The board's back, along its local +z.
     private static Vector3 Behind(float yaw, float distance)

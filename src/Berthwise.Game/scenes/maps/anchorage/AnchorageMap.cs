@@ -92,8 +92,8 @@ public static partial class AnchorageMap
         LevelObjects.NoWashZone(scene, "Back Channel No-Wash Zone", new Vector2(300f, 155f), new Vector2(260f, 30f));
         LevelObjects.NoWashZone(scene, "Channel Mouth No-Wash Zone", new Vector2(400f, 85f), new Vector2(30f, 170f));
         var signs = b.Group("No-Wash Signs");
-        Sign.Board(b, signs, "Narrows Sign West", new Vector2(-39f, PierHeadZ + 12f), MapHeights.QuayTop, 0f, "OLD PORT\nNO WASH", Sign.NoWashYellow, Sign.Ink);
-        Sign.Board(b, signs, "Narrows Sign East", new Vector2(39f, PierHeadZ + 12f), MapHeights.QuayTop, 0f, "DEAD SLOW\nNO WASH", Sign.NoWashYellow, Sign.Ink);
+        Sign.Board(b, signs, "Narrows Sign West", new Vector2(-39f, PierHeadZ + 12f), MapHeights.QuayTop, 0f, "OLD PORT\nNO WASH", Sign.NoWashYellow, Sign.Ink, lift: 7f);
+        Sign.Board(b, signs, "Narrows Sign East", new Vector2(39f, PierHeadZ + 12f), MapHeights.QuayTop, 0f, "DEAD SLOW\nNO WASH", Sign.NoWashYellow, Sign.Ink, lift: 7f);
         Sign.Board(b, signs, "Back Channel Sign", new Vector2(372f, 6f), MapHeights.QuayTop, 0f, "BACK CHANNEL\nNO WASH", Sign.NoWashYellow, Sign.Ink);
     }
 
