@@ -63,6 +63,16 @@ public readonly record struct WindCurrentDirection(int Lateral, int ForeAft)
     public (bool Left, bool Right, bool Front, bool Back) Flags =>
         (Lateral == Left, Lateral == Right, ForeAft == Front, ForeAft == Back);
 
+    /// <summary>"front + left", "back", "none" and so on.</summary>
+    public override string ToString() =>
+        (ForeAft, Lateral) switch
+        {
+            (None, None) => "none",
+            (_, None) => ForeAft == Front ? "front" : "back",
+            (None, _) => Lateral == Left ? "left" : "right",
+            _ => (ForeAft == Front ? "front" : "back") + " + " + (Lateral == Left ? "left" : "right"),
+        };
+
     /// <summary>True when a direction is set (at least one of the two numbers is not 0).</summary>
     public bool IsSet => Lateral != None || ForeAft != None;
 

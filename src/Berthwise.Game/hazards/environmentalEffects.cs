@@ -107,6 +107,7 @@ public sealed class environmentalEffects : Behaviour, IWeatherEffects
             return;
         }
 
+        Body();
         speedText = GlobalData.GetText(TextKeys.Speed, TextKeys.SpeedDefault);
         _noWindText = GlobalData.GetText(TextKeys.NoWind, TextKeys.NoWindDefault);
         _noCurrentText = GlobalData.GetText(TextKeys.NoCurrent, TextKeys.NoCurrentDefault);
