@@ -1,8 +1,12 @@
 using System.Numerics;
+using Berthwise.Engine.Mathematics;
+using Berthwise.Engine.Objects;
+using Berthwise.Engine.UI;
 using Berthwise.Game.Boat;
 using Berthwise.Game.Hazards;
 using Berthwise.Game.Headless;
 using Berthwise.Game.Records;
+using Berthwise.Game.Scenes.Level;
 using Xunit.Abstractions;
 
 namespace Berthwise.Game.Tests.Hazards;
@@ -14,25 +18,44 @@ public class WindCurrentLevelTests(ITestOutputHelper output)
     private const int Boat = BoatIds.Motorboat;
     private const int LevelId = 7;
 
-    [Fact]
-    public void The_catalogue_level_has_wind_and_current_and_the_map_turns_its_dials_and_pushes_the_boat()
+    /// <summary>A catalogue level on each map: the motorboat's 5 and 12 (Kingsmere Marina), 7 (Gull Point), 15 (Ashby Sound) and 9 (Larnel).</summary>
+    [Theory]
+    [InlineData(5, 0)]
+    [InlineData(12, 0)]
+    [InlineData(7, 1)]
+    [InlineData(15, 2)]
+    [InlineData(9, 3)]
+    public void On_every_map_the_dials_point_the_way_wind_and_current_push_the_boat_as_it_turns(int levelId, int map)
     {
-        using var level = ComposedLevel.Boot(Boat, LevelId).RunUntilSetUp();
-        Assert.True(level.Level.wind && level.Level.current);
+        using var level = ComposedLevel.Boot(Boat, levelId).RunUntilSetUp();
+        Assert.Equal(map, level.Level.selectedLevel);
         var effects = level.Controller!.GetComponent<environmentalEffects>()!;
         Assert.True(effects.Enabled);
         Assert.Same(level.Boat, effects.boatRigidbody);
 
         level.Controller.onGameStart();
-        level.Run(2);
-        Assert.Equal("Speed: 14 knts", effects.windSpeedText!.Text);
-        Assert.Equal("Speed: 1 knts", effects.currentSpeedText!.Text);
-        Assert.True(effects.windSpinner!.ActiveInHierarchy);
-        Assert.True(effects.currentSpinner!.ActiveInHierarchy);
+        var controls = level.Boat!.GetComponent<BoatMovementV2>()!.controlScheme3;
+        controls.leftEngineControl!.Value = 2f;
+        float startHeading = level.Boat.Transform.EulerAngles.Y;
+        for (int step = 0; step < 4; step++)
+        {
+            level.Run(1.5);
+            float heading = level.Boat.Transform.EulerAngles.Y;
+            if (level.Level.wind)
+            {
+                Assert.Equal($"Speed: {level.Level.windSpeed} knts", effects.windSpeedText!.Text);
+                AssertAlongPush(effects.windSpinner!, PushOf(effects, effects.WindDirection), heading, $"wind {effects.WindDirection}");
+            }
 
-        float heading = level.Boat!.Transform.EulerAngles.Y;
-        Assert.Equal(Wrap(heading + effects.totalWindModifier), Wrap(effects.windSpinner.Transform.EulerAngles.Z), 1);
-        Assert.Equal(Wrap(heading + effects.totalCurrentModifier), Wrap(effects.currentSpinner.Transform.EulerAngles.Z), 1);
+            if (level.Level.current)
+            {
+                Assert.Equal($"Speed: {level.Level.currentSpeed} knts", effects.currentSpeedText!.Text);
+                AssertAlongPush(effects.currentSpinner!, PushOf(effects, effects.CurrentDirection), heading, $"current {effects.CurrentDirection}");
+            }
+        }
+
+        float turned = Rotations.Wrap360(level.Boat.Transform.EulerAngles.Y - startHeading + 180f) - 180f;
+        Assert.True(MathF.Abs(turned) > 20f, $"the boat turned only {turned:0.0}°");
     }
 
     [Fact]
@@ -85,5 +108,16 @@ public class WindCurrentLevelTests(ITestOutputHelper output)
         return (start, level.Boat.Transform.Position, effects.WindDirection, effects.CurrentDirection);
     }
 
-    private static float Wrap(float degrees) => ((degrees % 360f) + 360f) % 360f;
+    /// <summary>The world direction a hazard from <paramref name="direction"/> pushes along.</summary>
+    private static Vector3 PushOf(environmentalEffects effects, WindCurrentDirection direction) =>
+        direction.LocalAxes().Aggregate(Vector3.Zero, (sum, axis) => sum + effects.Transform.TransformDirection(axis));
+
+    /// <summary>The spinner's arrow, up on the screen being the bow, turned clockwise as far as the push lies clockwise of the bow.</summary>
+    private static void AssertAlongPush(GameObject spinner, Vector3 push, float heading, string what)
+    {
+        float pushClockwiseOfBow = (MathF.Atan2(-push.Z, push.X) * Rotations.Rad2Deg) - heading;
+        var arrow = spinner.Transform.Find(LevelCanvas.DialArrowName)!.GameObject.GetComponent<RectTransform>()!;
+        float error = Rotations.Wrap360(-arrow.ScreenRotation - pushClockwiseOfBow + 180f) - 180f;
+        Assert.True(MathF.Abs(error) < 1f, $"{what}: arrow {-arrow.ScreenRotation:0.0}°, push {pushClockwiseOfBow:0.0}° clockwise of the bow at heading {heading:0.0}");
+    }
 }
