@@ -54,6 +54,10 @@ public sealed class Compass : Behaviour
         }
 
         boatRb = Boat?.GetComponent<Rigidbody>();
+        if (boatRb is null)
+        {
+            DevLog.Warning($"Compass on {Name}: no player boat with a rigid body; the indicator stays as it is.");
+        }
     }
 
     /// <summary>

@@ -120,9 +120,11 @@ public readonly record struct WindCurrentDirection(int Lateral, int ForeAft)
     };
 
     /// <summary>
-    /// The current dial's angle, degrees: the wind's turned half round (front 180, back 0,
-    /// left 90, right 270), because the current's dial points the other way about. Every one of
-    /// the eight then turns with its push as the wind's does.
+    /// The current dial's angle, degrees: the wind's turned half round for every direction
+    /// (front 180, back 0, left 90, right 270). The current dial's arrow is drawn half round
+    /// against the wind dial's (<see cref="WindCurrentScene"/>), so both point the way their
+    /// hazard pushes; left and right must follow the same rule as the others, or a current from
+    /// the side would show on the wrong side.
     /// </summary>
     public float CurrentModifier => IsSet ? (WindModifier + 180f) % 360f : 0f;
 }

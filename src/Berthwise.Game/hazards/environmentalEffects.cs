@@ -107,7 +107,11 @@ public sealed class environmentalEffects : Behaviour, IWeatherEffects
             return;
         }
 
-        Body();
+        if (Body() is null)
+        {
+            DevLog.Warning("environmentalEffects: the level has no player boat with a rigid body; wind and current push nothing.");
+        }
+
         speedText = GlobalData.GetText(TextKeys.Speed, TextKeys.SpeedDefault);
         _noWindText = GlobalData.GetText(TextKeys.NoWind, TextKeys.NoWindDefault);
         _noCurrentText = GlobalData.GetText(TextKeys.NoCurrent, TextKeys.NoCurrentDefault);
