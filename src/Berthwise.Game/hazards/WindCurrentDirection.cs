@@ -77,28 +77,17 @@ public readonly record struct WindCurrentDirection(int Lateral, int ForeAft)
     public bool IsSet => Lateral != None || ForeAft != None;
 
     /// <summary>
-    /// The unit axes, in the controller's own frame (x right, z forward), along which a push
-    /// from this direction acts: one for a plain direction, two at right angles for a diagonal,
-    /// each receiving the full strength.
+    /// The push of strength 1 from this direction, in the controller's own frame (x right, z
+    /// forward): along one axis for a plain direction; for a diagonal, along two axes at right
+    /// angles, each receiving the full strength (so it is √2 long).
     /// </summary>
-    public IEnumerable<Vector3> LocalAxes()
+    public Vector3 LocalPush
     {
-        if (ForeAft == Front)
+        get
         {
-            yield return -Vector3.UnitX;
-        }
-        else if (ForeAft == Back)
-        {
-            yield return Vector3.UnitX;
-        }
-
-        if (Lateral == Left)
-        {
-            yield return Vector3.UnitZ;
-        }
-        else if (Lateral == Right)
-        {
-            yield return -Vector3.UnitZ;
+            float right = ForeAft switch { Front => -1f, Back => 1f, _ => 0f };
+            float forward = Lateral switch { Left => 1f, Right => -1f, _ => 0f };
+            return new Vector3(right, 0f, forward);
         }
     }
 

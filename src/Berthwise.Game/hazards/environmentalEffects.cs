@@ -195,11 +195,8 @@ public sealed class environmentalEffects : Behaviour, IWeatherEffects
             return;
         }
 
-        float scaled = strength * Windage(body.Mass);
-        foreach (var axis in direction.LocalAxes())
-        {
-            body.AddForce(FrameRateScaling.Force(Transform.TransformDirection(axis) * scaled, Time.DeltaTime));
-        }
+        var push = Transform.TransformDirection(direction.LocalPush) * (strength * Windage(body.Mass));
+        body.AddForce(FrameRateScaling.Force(push, Time.DeltaTime));
     }
 
     private Rigidbody? Body()

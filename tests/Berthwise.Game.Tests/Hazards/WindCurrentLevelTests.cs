@@ -110,7 +110,7 @@ public class WindCurrentLevelTests(ITestOutputHelper output)
 
     /// <summary>The world direction a hazard from <paramref name="direction"/> pushes along.</summary>
     private static Vector3 PushOf(environmentalEffects effects, WindCurrentDirection direction) =>
-        direction.LocalAxes().Aggregate(Vector3.Zero, (sum, axis) => sum + effects.Transform.TransformDirection(axis));
+        effects.Transform.TransformDirection(direction.LocalPush);
 
     /// <summary>The spinner's arrow, up on the screen being the bow, turned clockwise as far as the push lies clockwise of the bow.</summary>
     private static void AssertAlongPush(GameObject spinner, Vector3 push, float heading, string what)
