@@ -30,6 +30,10 @@ public static partial class TextKeys
     // Wind and current read-outs
     public const string Speed = "SPEED";
     public const string SpeedDefault = "Speed: ";
+    public const string NoWind = "NO_WIND";
+    public const string NoWindDefault = "No Wind";
+    public const string NoCurrent = "NO_CURRENT";
+    public const string NoCurrentDefault = "No Current";
 
     // End of a level; the defaults are the level controller's own texts
     public const string LevelCompleteTitle = "LEVEL_COMPLETE_TITLE";
@@ -67,7 +71,7 @@ public static partial class TextKeys
         BerthingTime, BestTime, BestTimeNotSet,
         DrivingMode, BerthingMode,
         ThrusterFailure,
-        Speed,
+        Speed, NoWind, NoCurrent,
         LevelCompleteTitle, LevelFailTitle, LevelFailDesc,
         PracticeTitle, BerthingTitle, NavigationTitle,
         MotorboatTutorialDesc,

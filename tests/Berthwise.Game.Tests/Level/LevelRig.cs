@@ -6,6 +6,7 @@ using Berthwise.Engine.Physics;
 using Berthwise.Engine.Rendering;
 using Berthwise.Engine.Scenes;
 using Berthwise.Engine.UI;
+using Berthwise.Game.Hazards;
 using Berthwise.Game.Headless;
 using Berthwise.Game.Level;
 using Berthwise.Game.Level.Analytics;
@@ -82,6 +83,15 @@ internal sealed class LevelRig : IDisposable
     /// level scene, as the loader composes a level.
     /// </summary>
     public bool BoatInOwnScene { get; set; }
+
+    /// <summary>
+    /// Set before opening to put the real wind and current on "GAME CONTROLLER" (a harbour whose
+    /// front wind comes from the south) in place of the stand-in <see cref="Weather"/>.
+    /// </summary>
+    public bool RealWeather { get; set; }
+
+    /// <summary>The real wind and current, when <see cref="RealWeather"/> is set.</summary>
+    public environmentalEffects? Effects { get; private set; }
 
     /// <summary>The reference resolution of the level's "Canvas" (set before opening).</summary>
     public Vector2 CanvasReference { get; set; } = new(1280f, 720f);
@@ -194,8 +204,12 @@ internal sealed class LevelRig : IDisposable
         Controller.euroCruiserLevelData = Catalogues[4];
         Controller.jetSkiLevelData = Catalogues[5];
         Timer = gc.AddComponent<GameTimer>();
-        Weather = gc.AddComponent<FakeWeather>();
-        Weather.Enabled = false;
+        if (!RealWeather)
+        {
+            Weather = gc.AddComponent<FakeWeather>();
+            Weather.Enabled = false;
+        }
+
         ThrusterFailure = gc.AddComponent<FakeThrusterFailure>();
         ThrusterFailure.Enabled = false;
         Controller.thrustDisableScript = ThrusterFailure;
@@ -204,6 +218,10 @@ internal sealed class LevelRig : IDisposable
         var canvas = scene.CreateCanvas("Canvas", CanvasReference.X, CanvasReference.Y).GameObject;
         Ui = LevelCanvas.Build(canvas);
         Ui.Wire(Controller, Timer);
+        if (RealWeather)
+        {
+            Effects = WindCurrentScene.Add(Controller, Ui, frontFromBearing: 180f);
+        }
 
         if (!BoatInOwnScene)
         {

@@ -9,6 +9,9 @@ namespace Berthwise.Game.Scenes.Level;
 /// <summary>What shows during play: the wind and current read-outs, the two timer displays and the pause button.</summary>
 public sealed partial class LevelCanvas
 {
+    /// <summary>The picture inside each dial's spinner.</summary>
+    public const string DialArrowName = "Arrow";
+
     private void BuildInGameData()
     {
         // Side by side right of the boat's camera buttons and under the timer: clear of the
@@ -31,9 +34,11 @@ public sealed partial class LevelCanvas
         var go = dial.GameObject;
         Colour(Localized(go, captionKey, TopCentre, new(0f, 2f), new(190f, 24f), 20f), CaptionColour);
 
-        var arrow = Place(go, name.Replace("Dial", "Spinner", StringComparison.Ordinal), TopCentre, new(0f, 49f), new(38f, 38f), Centre);
-        Box(arrow, Color.White).Picture = PictureNames.Arrow;
-        spinner = arrow.GameObject;
+        // The spinner is turned with the boat's heading; the arrow inside it carries the
+        // turn that makes it point along the push on the map's harbour (DialArrowName).
+        var turned = Place(go, name.Replace("Dial", "Spinner", StringComparison.Ordinal), TopCentre, new(0f, 49f), new(38f, 38f), Centre);
+        Box(Fill(turned.GameObject, DialArrowName), Color.White).Picture = PictureNames.Arrow;
+        spinner = turned.GameObject;
 
         speed = Text(Place(go, name.Replace("Dial", "SpeedText", StringComparison.Ordinal), TopCentre, new(0f, 70f), new(190f, 26f)), string.Empty, 20f);
         go.SetActive(false);

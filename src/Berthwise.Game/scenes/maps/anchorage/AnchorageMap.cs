@@ -1,6 +1,7 @@
 using System.Numerics;
 using Berthwise.Engine.Scenes;
 using Berthwise.Engine.UI;
+using Berthwise.Game.Hazards;
 using Berthwise.Game.Scenes.Harbour;
 using Berthwise.Game.Scenes.Maps.OldHarbour;
 
@@ -44,7 +45,8 @@ public static partial class AnchorageMap
         LevelObjects.Sun(scene, new Vector3(34f, 300f, 0f), new Color(1f, 0.90f, 0.76f));
         LevelObjects.Water(scene, new Vector2(0f, -300f), new Vector2(3200f, 3200f), new WaterLook(new Color(0.02f, 0.14f, 0.24f), new Color(0.08f, 0.30f, 0.38f), 0.10f, 7f, 1f));
         var controller = LevelObjects.GameController(scene);
-        LevelObjects.Canvas(scene, controller);
+        // Wind "from the front" blows in from seaward: the open bay lies south of the waterfront.
+        WindCurrentScene.Add(controller, LevelObjects.Canvas(scene, controller), frontFromBearing: 180f);
         controller.startCam = LevelObjects.StartCamera(scene, Vector3.Zero, new Vector3(-260f, 130f, -520f), new Vector3(0f, 63f, 60f)).GameObject;
         Berths(scene);
 

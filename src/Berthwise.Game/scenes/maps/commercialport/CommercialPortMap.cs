@@ -1,6 +1,7 @@
 using System.Numerics;
 using Berthwise.Engine.Scenes;
 using Berthwise.Engine.UI;
+using Berthwise.Game.Hazards;
 using Berthwise.Game.Scenes.Harbour;
 using Berthwise.Game.Scenes.Maps.OldHarbour;
 
@@ -41,7 +42,8 @@ public static partial class CommercialPortMap
         LevelObjects.Sun(scene, new Vector3(52f, 15f, 0f), new Color(1f, 0.97f, 0.90f));
         LevelObjects.Water(scene, new Vector2(0f, 0f), new Vector2(3400f, 3400f), new WaterLook(new Color(0.04f, 0.16f, 0.20f), new Color(0.14f, 0.32f, 0.32f), 0.12f, 9f, 1.1f));
         var controller = LevelObjects.GameController(scene, bigBerthingLevel: true);
-        LevelObjects.Canvas(scene, controller);
+        // Wind "from the front" blows in from seaward: the sea comes up the sound from its mouth in the south.
+        WindCurrentScene.Add(controller, LevelObjects.Canvas(scene, controller), frontFromBearing: 180f);
 
         // The camera starts over the mouth, looking across the port and up the channel.
         var camera = new Vector3(120f, 150f, -1020f);

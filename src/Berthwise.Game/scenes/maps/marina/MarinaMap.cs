@@ -1,6 +1,7 @@
 using System.Numerics;
 using Berthwise.Engine.Scenes;
 using Berthwise.Engine.UI;
+using Berthwise.Game.Hazards;
 using Berthwise.Game.Scenes.Harbour;
 using Berthwise.Game.Scenes.Maps.OldHarbour;
 
@@ -32,7 +33,8 @@ public static partial class MarinaMap
         var b = new HarbourBuilder(scene, seed: 40);
         Surroundings(scene);
         var controller = LevelObjects.GameController(scene);
-        LevelObjects.Canvas(scene, controller);
+        // Wind "from the front" blows in from seaward: the sea comes in through the entrance from the south.
+        WindCurrentScene.Add(controller, LevelObjects.Canvas(scene, controller), frontFromBearing: 180f);
         controller.startCam = LevelObjects.StartCamera(scene, Vector3.Zero, new Vector3(300f, 140f, -470f), new Vector3(-60f, 63f, 30f)).GameObject;
         Berths(scene);
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Berthwise.Engine.Scenes;
 using Berthwise.Engine.UI;
+using Berthwise.Game.Hazards;
 using Berthwise.Game.Scenes.Harbour;
 using Berthwise.Game.Scenes.Maps.Marina;
 
@@ -40,7 +41,8 @@ public static partial class OldHarbourMap
         LevelObjects.Sun(scene, new Vector3(38f, 330f, 0f), new Color(1f, 0.94f, 0.84f));
         LevelObjects.Water(scene, new Vector2(0f, -300f), new Vector2(3200f, 3200f), new WaterLook(new Color(0.03f, 0.15f, 0.22f), new Color(0.10f, 0.30f, 0.34f), 0.16f, 8f, 1.3f));
         var controller = LevelObjects.GameController(scene);
-        LevelObjects.Canvas(scene, controller);
+        // Wind "from the front" blows in from seaward: the open bay lies south-west, past the Gull Point breakwater.
+        WindCurrentScene.Add(controller, LevelObjects.Canvas(scene, controller), frontFromBearing: 225f);
 
         // The camera starts south of the bay, high over the breakwater, looking at the harbour.
         var camera = new Vector3(80f, 150f, -330f);
