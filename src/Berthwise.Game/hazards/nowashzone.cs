@@ -85,6 +85,27 @@ public sealed class nowashzone : Behaviour
         return null;
     }
 
+    /// <summary>The speed read-out, told when the boat comes into the zone and leaves it (found on the first such event).</summary>
+    public SpeedReadout? speedReadout;
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (PlayerBodies.IsPlayer(other))
+        {
+            Readout()?.EnterZone();
+        }
+    }
+
+    protected override void OnTriggerExit(Collider other)
+    {
+        if (PlayerBodies.IsPlayer(other))
+        {
+            Readout()?.LeaveZone();
+        }
+    }
+
+    private SpeedReadout? Readout() => speedReadout ??= Host.FindObjectOfType<SpeedReadout>();
+
     protected override void OnTriggerStay(Collider other)
     {
         if (!readyToCheckWash || !PlayerBodies.IsPlayer(other))

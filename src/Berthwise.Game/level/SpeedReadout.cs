@@ -6,9 +6,11 @@ using Berthwise.Game.Records;
 namespace Berthwise.Game.Level;
 
 /// <summary>
-/// The boat's speed over the water in knots, during play, and inside a no-wash zone the zone's
-/// limit beside it, the speed turning red above it. The label is rewritten only when what it
-/// shows changes (a tenth of a knot, the limit, the colour).
+/// The boat's speed through the water in knots, during play, and inside a no-wash zone the
+/// limit beside it, the speed turning red above it. The limit is the boat's own: the speed
+/// above which its bow throws spray, which is what the zones judge (a yacht's is lower than a
+/// speedboat's). The label is rewritten only when what it shows changes (a tenth of a knot, the
+/// limit, the colour).
 /// </summary>
 public sealed class SpeedReadout : Behaviour
 {
@@ -30,8 +32,11 @@ public sealed class SpeedReadout : Behaviour
     /// <summary>What is shown during play (the read-out's panel).</summary>
     public GameObject? shownObject;
 
-    /// <summary>The limit of the no-wash zone the boat is in, knots; null outside every zone. Set by the zones.</summary>
+    /// <summary>The limit shown, knots; null outside every no-wash zone.</summary>
     public float? limitKnots;
+
+    // No-wash zones the boat is in now (zones may overlap).
+    private int _zones;
 
     private int _shownTenths = -1;
     private float? _shownLimit;
@@ -53,8 +58,8 @@ public sealed class SpeedReadout : Behaviour
             return;
         }
 
-        var v = body.Velocity;
-        float knots = Knots(MathF.Sqrt((v.X * v.X) + (v.Z * v.Z)));
+        limitKnots = _zones > 0 ? LimitFor(controller?.boatMoveScript?.boatData) : null;
+        float knots = Knots(body.Velocity.Length());
         int tenths = (int)MathF.Round(knots * 10f);
         bool over = limitKnots is { } limit && knots > limit;
         if (tenths == _shownTenths && limitKnots == _shownLimit && over == _shownOver)
@@ -73,10 +78,19 @@ public sealed class SpeedReadout : Behaviour
             limitText.GameObject.SetActive(limitKnots is not null);
             if (limitKnots is { } l)
             {
-                limitText.Text = string.Format(culture, GlobalData.GetText(LimitKey, LimitDefault), l.ToString("0.#", culture));
+                limitText.Text = string.Format(culture, GlobalData.GetText(LimitKey, LimitDefault), l.ToString("0.0", culture));
             }
         }
     }
+
+    /// <summary>A no-wash zone's word that the boat came in; <see cref="LeaveZone"/> when it leaves.</summary>
+    public void EnterZone() => _zones++;
+
+    public void LeaveZone() => _zones = Math.Max(0, _zones - 1);
+
+    /// <summary>The fastest a boat of <paramref name="record"/> goes without bow spray, knots, a tenth down; null without a record.</summary>
+    public static float? LimitFor(boatStats? record) =>
+        record is null ? null : MathF.Floor(Knots(record.splashMinSpeed) * 10f) / 10f;
 
     /// <summary>Metres per second to knots.</summary>
     public static float Knots(float metresPerSecond) => metresPerSecond * KnotsPerMetreSecond;

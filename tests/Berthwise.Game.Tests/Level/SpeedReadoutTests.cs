@@ -16,6 +16,13 @@ public class SpeedReadoutTests
     public void Metres_per_second_to_knots(float metresPerSecond, float knots) =>
         Assert.Equal(knots, SpeedReadout.Knots(metresPerSecond), 4);
 
+    [Theory]
+    [InlineData(2f, 3.8f)]   // the yacht
+    [InlineData(3f, 5.8f)]   // the motorboat
+    [InlineData(4f, 7.7f)]   // the speedboat
+    public void A_boats_no_wash_limit_is_the_fastest_it_goes_without_spray_a_tenth_down(float splashMinSpeed, float knots) =>
+        Assert.Equal(knots, SpeedReadout.LimitFor(new boatStats { splashMinSpeed = splashMinSpeed })!.Value, 4);
+
     [Fact]
     public void It_shows_during_play_in_the_players_language_and_turns_red_above_a_zones_limit()
     {
@@ -30,16 +37,16 @@ public class SpeedReadoutTests
         level.Step();
         Assert.True(readout.shownObject.ActiveSelf);
         Assert.Matches(@"^\d\.\d kn$", readout.speedText!.Text);
-        Assert.Equal(SpeedReadout.Normal, readout.speedText.Color);
-        Assert.False(readout.limitText!.GameObject.ActiveSelf);
 
-        // In a zone with a 3-knot limit the five knots read red, with the limit above.
-        readout.limitKnots = 3f;
-        level.Boat.Velocity = new Vector3(2.572222f, 0f, 0f);
+        // The motorboat starts inside the marina's no-wash zone, which tells the read-out: the
+        // boat's own limit shows (its bow throws spray above 3 m/s, 5.8 knots); five knots are
+        // within it, seven are not.
+        Assert.True(readout.limitText!.GameObject.ActiveSelf);
+        Assert.Equal("No-wash zone: max 5.8 kn", readout.limitText.Text);
+        Assert.Equal(SpeedReadout.Normal, readout.speedText.Color);
+        level.Boat.Velocity = new Vector3(3.6f, 0f, 0f);
         level.Step();
         Assert.Equal(SpeedReadout.OverLimit, readout.speedText.Color);
-        Assert.True(readout.limitText.GameObject.ActiveSelf);
-        Assert.Equal("No-wash zone: max 3 kn", readout.limitText.Text);
 
         // With French chosen the decimal sign is a comma.
         level.Host.Preferences.SetInt(PrefKeys.Language, 4);

@@ -97,7 +97,7 @@ public static partial class CommercialPortMap
         var signs = b.Group("No-Wash Signs");
         Sign.OnPile(b, signs, "Moorings Sign", new Vector2(205f, -225f), 0f, "MOORINGS\nNO WASH", Sign.NoWashYellow, Sign.Ink);
         Sign.OnPile(b, signs, "Ashby Sign", new Vector2(-10f, 885f), 0f, "ASHBY\nNO WASH ZONE", Sign.NoWashYellow, Sign.Ink);
-        Sign.OnPile(b, signs, "Ashby Sign West", new Vector2(-250f, 885f), 0f, "NO WASH\n4 KNOTS", Sign.NoWashYellow, Sign.Ink);
+        Sign.OnPile(b, signs, "Ashby Sign West", new Vector2(-250f, 885f), 0f, "NO WASH\nDEAD SLOW", Sign.NoWashYellow, Sign.Ink);
     }
 
     /// <summary>Arrangement 1, a busy sound: the dredger works in the lower channel and two yachts lie at anchor in the fairway.</summary>

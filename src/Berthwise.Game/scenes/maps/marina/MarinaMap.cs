@@ -122,8 +122,8 @@ public static partial class MarinaMap
         LevelObjects.NoWashZone(scene, "Marina No-Wash Zone", new Vector2(2.5f, 14f), new Vector2(665f, 372f));
         LevelObjects.NoWashZone(scene, "Moorings No-Wash Zone", new Vector2(125f, -385f), new Vector2(560f, 210f));
         var signs = b.Group("No-Wash Signs");
-        Sign.Board(b, signs, "Entrance Sign West", new Vector2(120f, -197f), 67f, 0f, "NO WASH ZONE\nMAX 3 KNOTS", Sign.NoWashYellow, Sign.Ink);
-        Sign.Board(b, signs, "Entrance Sign East", new Vector2(262f, -205f), 67f, 0f, "NO WASH ZONE\nMAX 3 KNOTS", Sign.NoWashYellow, Sign.Ink);
+        Sign.Board(b, signs, "Entrance Sign West", new Vector2(120f, -197f), 67f, 0f, "NO WASH ZONE\nDEAD SLOW", Sign.NoWashYellow, Sign.Ink);
+        Sign.Board(b, signs, "Entrance Sign East", new Vector2(262f, -205f), 67f, 0f, "NO WASH ZONE\nDEAD SLOW", Sign.NoWashYellow, Sign.Ink);
         Sign.OnPile(b, signs, "Moorings Sign", new Vector2(110f, -500f), 0f, "MOORINGS\nNO WASH", Sign.NoWashYellow, Sign.Ink);
         Buoy.Special(b, signs, new Vector2(-150f, -480f));
         Buoy.Special(b, signs, new Vector2(400f, -480f));
