@@ -19,6 +19,9 @@ public sealed class AchievementToast : Behaviour
     public const string ObjectName = "Achievement Toast";
     public const float ShowSeconds = 3.5f;
 
+    /// <summary>Time on screen while more are waiting.</summary>
+    public const float ShowSecondsWhenMoreWait = 1.75f;
+
     private readonly Queue<Achievement> _waiting = new();
     private float _shownFor;
 
@@ -42,7 +45,7 @@ public sealed class AchievementToast : Behaviour
         if (Showing is not null)
         {
             _shownFor += Host.Time.UnscaledDeltaTime;
-            if (_shownFor < ShowSeconds)
+            if (_shownFor < (_waiting.Count > 0 ? ShowSecondsWhenMoreWait : ShowSeconds))
             {
                 return;
             }

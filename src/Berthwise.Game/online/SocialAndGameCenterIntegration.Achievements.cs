@@ -27,9 +27,40 @@ public sealed partial class SocialAndGameCenterIntegration
             return;
         }
 
-        var counts = AchievementCounts.Of(SaveSystem.GetAllProgress());
+        var records = SaveSystem.GetAllProgress();
+        var counts = AchievementCounts.Of(records);
         bool tutorial = host.Preferences.GetInt(PrefKeys.TutorialCompleted, PrefKeys.TutorialCompletedRatingDefault) == 1;
         Report(service, counts, tutorial, OnlinePlatform.Current, unlocked => AchievementToast.Show(host, unlocked));
+        if (service.IsAuthenticated)
+        {
+            PostScores(service, records);
+        }
+    }
+
+    /// <summary>
+    /// The stored results on the leaderboards: each level's stored time on its board and each
+    /// boat's total of stored stars on its board (the service keeps the best of what it is sent).
+    /// </summary>
+    internal static void PostScores(IGameService service, IReadOnlyList<LevelProgress>? records)
+    {
+        if (records is null)
+        {
+            return;
+        }
+
+        foreach (var record in records)
+        {
+            if (record.LevelID > 0)
+            {
+                service.ReportScore(LeaderboardIds.ForLevel(record.BoatID - 1, record.LevelID), record.Time, ok => LogScore(ok, "time"));
+            }
+        }
+
+        foreach (var boat in records.GroupBy(r => r.BoatID))
+        {
+            long stars = boat.Sum(r => (long)Math.Clamp(r.Rating, 0, 3));
+            service.ReportScore(LeaderboardIds.ForBoatStars(boat.Key - 1), stars, ok => LogScore(ok, "stars"));
+        }
     }
 
     /// <summary>The reports themselves; <paramref name="newlyUnlocked"/> hears of each achievement a successful report unlocked.</summary>
@@ -64,9 +95,9 @@ public sealed partial class SocialAndGameCenterIntegration
     }
 
     /// <summary>
-    /// After a completed level: the run's time goes to the level's leaderboard and the boat's
-    /// stored stars to its stars board (the service keeps the best), then the achievements are
-    /// brought up to date. Practice levels post no time.
+    /// After a completed level: the run's time goes to the level's leaderboard (the service keeps
+    /// the best), then the achievements and the stored results' scores are brought up to date.
+    /// Practice levels post no time.
     /// </summary>
     public static void LevelCompleted(GameHost host, LevelData level, long? time)
     {
@@ -75,14 +106,11 @@ public sealed partial class SocialAndGameCenterIntegration
             return;
         }
 
-        int boatId = level.boatToUse - 1;
         if (time is { } seconds)
         {
-            service.ReportScore(LeaderboardIds.ForLevel(boatId, level.levelID), seconds, ok => LogScore(ok, "time"));
+            service.ReportScore(LeaderboardIds.ForLevel(level.boatToUse - 1, level.levelID), seconds, ok => LogScore(ok, "time"));
         }
 
-        long stars = SaveSystem.GetAllProgress()?.Where(p => p.BoatID == level.boatToUse).Sum(p => (long)Math.Clamp(p.Rating, 0, 3)) ?? 0;
-        service.ReportScore(LeaderboardIds.ForBoatStars(boatId), stars, ok => LogScore(ok, "stars"));
         UpdateAchievementProgress(host);
     }
 

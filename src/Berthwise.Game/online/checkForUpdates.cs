@@ -25,6 +25,9 @@ public sealed class checkForUpdates : Behaviour
     public bool hasRun;
     public bool deleteUpdateData;
 
+    /// <summary>The notices of the same menu, which speak first: the dialog waits for their download and stays away once they raised their notice.</summary>
+    public webNotifierV1? notifier;
+
     /// <summary>Longest wait for the server, in seconds.</summary>
     public float requestTimeout = 5f;
 
@@ -71,6 +74,12 @@ public sealed class checkForUpdates : Behaviour
         }
         else if (finishedDownloading && downloadedStr.Length > 0)
         {
+            if (notifier is { downloadEnded: false } || webNotifierV1.NotificationAlreadyShownThisSession)
+            {
+                return;
+            }
+
+            webNotifierV1.NotificationAlreadyShownThisSession = true;
             updatesDialog?.SetActive(true);
             DevLog.Info(webNotifierV1.UpdateAvailableMessage);
             hasRun = true;

@@ -47,6 +47,12 @@ public sealed class webNotifierV1 : Behaviour
     public bool deleteNotificationData;
     public notificationData[] allNotificationData = [];
 
+    /// <summary>An update alert (this notice or the version check's dialog) was raised in this run; neither is raised again before the next start.</summary>
+    public static bool NotificationAlreadyShownThisSession;
+
+    /// <summary>The download is over, with or without a document (or there was nothing to fetch).</summary>
+    public bool downloadEnded;
+
     /// <summary>Longest wait for the server, in seconds.</summary>
     public float requestTimeout = 5f;
 
@@ -112,6 +118,7 @@ public sealed class webNotifierV1 : Behaviour
         if (WebAddress.Check(url, out _) is not { } address)
         {
             DevLog.Info("No server address is set; the notices are not fetched.");
+            downloadEnded = true;
             yield break;
         }
 
@@ -120,12 +127,14 @@ public sealed class webNotifierV1 : Behaviour
         if (request.IsNetworkError || request.IsHttpError)
         {
             DevLog.Warning($"Notices from {address}: {request.Error}");
+            downloadEnded = true;
             yield break;
         }
 
         finishedDownloading = true;
         downloadedStr = request.Text;
         processDataFromServer();
+        downloadEnded = true;
     }
 
     /// <summary>Reads <see cref="downloadedStr"/> into the record slots.</summary>
@@ -153,10 +162,12 @@ public sealed class webNotifierV1 : Behaviour
                 return;
             }
 
-            if (!(finishedDownloading && downloadedStr.Length > 0 && checkVersion()))
+            if (!(finishedDownloading && downloadedStr.Length > 0 && checkVersion()) || NotificationAlreadyShownThisSession)
             {
                 return;
             }
+
+            NotificationAlreadyShownThisSession = true;
 
             notification?.SetActive(true);
             DevLog.Info(UpdateAvailableMessage);

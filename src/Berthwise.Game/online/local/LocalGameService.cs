@@ -117,6 +117,13 @@ public sealed class LocalGameService : IGameService
         if (ok)
         {
             var before = Data.Leaderboards.GetValueOrDefault(leaderboardId) ?? [];
+            if (before.Any(s => s.Value == score))
+            {
+                // Already on the board: it keeps the day it was first reached.
+                _callbacks.Enqueue(() => callback(true));
+                return;
+            }
+
             var entry = new LeaderboardScore(UserName, score, DateTimeOffset.UtcNow);
             Data.Leaderboards[leaderboardId] = LocalServiceFile.Best(leaderboardId, before.Append(entry));
             ok = Save();

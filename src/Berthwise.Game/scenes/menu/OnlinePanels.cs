@@ -30,6 +30,7 @@ internal static class OnlinePanels
         var failed = FailedNotice(canvas, social);
         var notifier = UpdateNotice(scene, canvas);
         var check = VersionDialog(scene, canvas);
+        check.notifier = notifier;
         BuildInfo(scene, canvas, notifier);
 
         var achievements = AchievementsPage.Build(canvas);
