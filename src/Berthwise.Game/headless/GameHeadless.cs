@@ -45,5 +45,7 @@ public static class GameHeadless
         levelLoader.ResetProcessState();
         GlobalData.ResetProcessState();
         StartScreen.ResetProcessState();
+        Online.SocialAndGameCenterIntegration.offlineMode = false;
+        Online.webNotifierV1.NotificationAlreadyShownThisSession = false;
     }
 }

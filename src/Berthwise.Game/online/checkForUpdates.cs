@@ -25,6 +25,9 @@ public sealed class checkForUpdates : Behaviour
     public bool hasRun;
     public bool deleteUpdateData;
 
+    /// <summary>The download is over, with or without a document (or there was nothing to fetch).</summary>
+    public bool downloadEnded;
+
     /// <summary>The notices of the same menu, which speak first: the dialog waits for their download and stays away once they raised their notice.</summary>
     public webNotifierV1? notifier;
 
@@ -92,6 +95,7 @@ public sealed class checkForUpdates : Behaviour
         if (WebAddress.Check(url, out _) is not { } address)
         {
             DevLog.Info("No server address is set; the version is not checked.");
+            downloadEnded = true;
             yield break;
         }
 
@@ -100,12 +104,14 @@ public sealed class checkForUpdates : Behaviour
         if (request.IsNetworkError || request.IsHttpError)
         {
             DevLog.Warning($"Version check at {address}: {request.Error}");
+            downloadEnded = true;
             yield break;
         }
 
         finishedDownloading = true;
         downloadedStr = request.Text;
         DevLog.Info(ServerVersionMessage + NoticeText.Literal(downloadedStr));
+        downloadEnded = true;
     }
 
     public void pressedOk()
