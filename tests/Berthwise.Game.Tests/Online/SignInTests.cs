@@ -130,4 +130,37 @@ public class SignInTests
         using var __ = fresh.Headless;
         Assert.Equal(0, freshService.SignInAttempts);
     }
+
+    [Fact]
+    public void TheDesktopProfileIsRenamedFromTheKeyboard()
+    {
+        using var rig = new MenuRig();
+        var t = rig.Headless;
+        var social = rig.Host.Find(OnlinePanels.ServicesObject)!.GetComponent<SocialAndGameCenterIntegration>()!;
+        SignIn(rig, social);
+        var editor = rig.Host.FindObjectOfType<NameEditor>(includeInactive: true)!;
+
+        social.renameButton!.PerformClick();
+        t.Frame();
+        Assert.True(editor.root!.ActiveSelf);
+        for (int i = editor.typed.Length; i > 0; i--)
+        {
+            t.Tap(Key.Backspace);
+        }
+
+        t.KeyDown(Key.LeftShift);
+        t.Tap(Key.A);
+        t.KeyUp(Key.LeftShift);
+        t.Tap(Key.D);
+        t.Tap(Key.A);
+        t.Tap(Key.Space);
+        t.Tap(Key.Digit7);
+        Assert.Equal("Ada 7_", editor.field!.Text);
+        t.Tap(Key.Enter);
+
+        Assert.False(editor.root.ActiveSelf);
+        Assert.Equal("Ada 7", rig.Host.GameService!.UserName);
+        Assert.Equal("Ada 7", social.userName!.Text);
+        Assert.Equal(Game.Menu.mainMenuV2.MainMenu, rig.Menu.currentMenu);
+    }
 }
