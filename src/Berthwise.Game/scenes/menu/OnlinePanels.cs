@@ -79,7 +79,8 @@ internal static class OnlinePanels
         MakeButton(buttons.GameObject, "LeaderboardsButton", SceneTextKeys.Leaderboards, TopLeft, new Vector2(156f, 0f), size, 16f).Click += social.showLeaderboards;
         social.renameButton = MakeButton(buttons.GameObject, "ChangeNameButton", OnlineTextKeys.ChangeName, TopLeft, new Vector2(312f, 0f), size, 16f);
 
-        var findUs = MakeButton(canvas, "FindUsButton", OnlineTextKeys.FindUs, TopRight, new Vector2(-20f, 112f), new Vector2(220f, 36f), 16f);
+        // Under the button column, clear of the content panel.
+        var findUs = MakeButton(canvas, "FindUsButton", OnlineTextKeys.FindUs, BottomLeft, new Vector2(60f, -44f), new Vector2(320f, 36f), 16f);
         findUs.Click += social.findUsOnFacebook;
         social.findUsButton = findUs.GameObject;
 
@@ -114,10 +115,10 @@ internal static class OnlinePanels
     private static webNotifierV1 UpdateNotice(Scene scene, GameObject canvas)
     {
         var notifier = scene.CreateObject(NotifierObject).AddComponent<webNotifierV1>();
-        var (overlay, box) = AchievementsPage.Dialog(canvas, "UpdateNotice", new Vector2(700f, 400f));
+        var (overlay, box) = AchievementsPage.Dialog(canvas, "UpdateNotice", new Vector2(700f, 360f));
         notifier.notification = overlay.GameObject;
         notifier.title = Literal(Place(box.GameObject, "NoticeTitle", TopCentre, new Vector2(0f, 22f), new Vector2(640f, 50f)), 30f, TextAlignment.MiddleCenter, Color.White);
-        notifier.description = Literal(Place(box.GameObject, "NoticeDescription", TopCentre, new Vector2(0f, 84f), new Vector2(640f, 210f)), 18f, TextAlignment.UpperCenter, CaptionColour);
+        notifier.description = Literal(Place(box.GameObject, "NoticeDescription", TopCentre, new Vector2(0f, 84f), new Vector2(640f, 170f)), 18f, TextAlignment.UpperCenter, CaptionColour);
         var size = new Vector2(200f, 52f);
         MakeButton(box.GameObject, "NoticeOk", SceneTextKeys.DialogOk, BottomLeft, new Vector2(24f, -24f), size, 20f).Click += notifier.pressedOk;
         MakeButton(box.GameObject, "NoticeRemindMe", SceneTextKeys.UpdateLater, BottomCentre, new Vector2(0f, -24f), size, 20f).Click += notifier.RemindMe;
