@@ -65,7 +65,7 @@ public static class Achievements
     };
 
     /// <summary>Rows 1 to 8 go to every platform's service; the counting rows go to iOS and the desktop.</summary>
-    public static bool ReportedOn(int row, PlatformId platform) => row <= 8 || platform is PlatformId.IPhonePlayer or PlatformId.Desktop;
+    public static bool ReportedOn(int row, PlatformId platform) => row <= 8 || platform is PlatformId.IOS or PlatformId.Desktop;
 
     private static double? Whole(int n, int divisor) => n >= 1 ? 100.0 * (n / divisor) : null;
 }

@@ -3,9 +3,9 @@ namespace Berthwise.Game.Online;
 /// <summary>The platform identifiers the online parts tell apart.</summary>
 public enum PlatformId
 {
-    Desktop = 0,
-    Android = 11,
-    IPhonePlayer = 8,
+    Desktop,
+    Android,
+    IOS,
 }
 
 /// <summary>

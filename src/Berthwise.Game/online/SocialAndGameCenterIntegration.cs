@@ -71,7 +71,7 @@ public sealed partial class SocialAndGameCenterIntegration : Behaviour
 
         switch (currentPlatform)
         {
-            case PlatformId.IPhonePlayer:
+            case PlatformId.IOS:
                 SetCaption(iOSText);
                 Authenticate();
                 break;

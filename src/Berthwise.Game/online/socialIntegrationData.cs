@@ -18,7 +18,7 @@ public sealed class socialIntegrationData
     /// </summary>
     public string? getLeaderboardID(string activeSceneName)
     {
-        if (OnlinePlatform.Current is not (PlatformId.Android or PlatformId.IPhonePlayer))
+        if (OnlinePlatform.Current is not (PlatformId.Android or PlatformId.IOS))
         {
             return null;
         }

@@ -63,7 +63,7 @@ public sealed class webNotifierV1 : Behaviour
     {
         var prefs = Host.Preferences;
         var settings = OnlineSettings.Load(Host.DataFolder);
-        string path = OnlinePlatform.Current == PlatformId.IPhonePlayer ? NoticesPathIos : NoticesPath;
+        string path = OnlinePlatform.Current == PlatformId.IOS ? NoticesPathIos : NoticesPath;
         url = settings.Document(path)?.AbsoluteUri ?? string.Empty;
         if (appStoreLink.Length == 0)
         {
@@ -186,7 +186,7 @@ public sealed class webNotifierV1 : Behaviour
                 downloadButtonText.Text = OnlinePlatform.Current switch
                 {
                     PlatformId.Android => GlobalData.GetText(OnlineTextKeys.DownloadPrefix, downloadPrefix) + "Google Play",
-                    PlatformId.IPhonePlayer => GlobalData.GetText(OnlineTextKeys.DownloadPrefix, downloadPrefix) + "The App Store",
+                    PlatformId.IOS => GlobalData.GetText(OnlineTextKeys.DownloadPrefix, downloadPrefix) + "The App Store",
                     _ => WebCaption(),
                 };
             }
@@ -249,7 +249,7 @@ public sealed class webNotifierV1 : Behaviour
         notification?.SetActive(false);
         notificationShowing = false;
         string link = GooglePlayLink;
-        if (OnlinePlatform.Current == PlatformId.IPhonePlayer)
+        if (OnlinePlatform.Current == PlatformId.IOS)
         {
             link = appStoreLink;
         }

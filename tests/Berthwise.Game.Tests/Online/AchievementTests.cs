@@ -35,7 +35,7 @@ public class AchievementTests
     public void WithoutProgressOnlyTheTutorialRowCanBeReported()
     {
         Assert.Empty(Report(null).Rows);
-        var (rows, log, _) = Report(null, tutorial: true, platform: PlatformId.IPhonePlayer);
+        var (rows, log, _) = Report(null, tutorial: true, platform: PlatformId.IOS);
         Assert.Equal([(1, 100.0)], rows);
         Assert.Equal(["Mastered the Basics - Achievement Completed", SocialAndGameCenterIntegration.ReportedMessage], log.Messages);
     }

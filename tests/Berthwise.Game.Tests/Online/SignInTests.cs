@@ -106,6 +106,9 @@ public class SignInTests
         rig.Headless.Frame();
         Assert.True(page.root!.ActiveSelf);
         Assert.All(page.rows, row => Assert.NotEqual(string.Empty, row.status!.Text));
+        float top = page.list!.NormalizedPosition.Y;
+        rig.Headless.Tap(Key.PageDown);
+        Assert.NotEqual(top, page.list.NormalizedPosition.Y);
 
         rig.Headless.Tap(Key.Escape);
         Assert.False(page.root.ActiveSelf);

@@ -21,6 +21,26 @@ public sealed class AchievementsPage : Behaviour
 
     public GameObject? root;
     public AchievementRowView[] rows = [];
+    public ScrollArea? list;
+
+    /// <summary>Page Up and Page Down scroll the list while the screen shows.</summary>
+    protected override void Update()
+    {
+        if (root is not { ActiveInHierarchy: true } || list?.GetComponent<RectTransform>() is not { } window)
+        {
+            return;
+        }
+
+        float page = window.Rect.Height;
+        if (Host.Keyboard.WasPressed(Engine.Input.Key.PageDown))
+        {
+            list.ScrollBy(new Vector2(0f, -page));
+        }
+        else if (Host.Keyboard.WasPressed(Engine.Input.Key.PageUp))
+        {
+            list.ScrollBy(new Vector2(0f, page));
+        }
+    }
 
     /// <summary>Shows the screen with what the service and the store hold now.</summary>
     public void Open()
@@ -57,6 +77,7 @@ public sealed class AchievementsPage : Behaviour
         var window = Place(box.GameObject, "AchievementList", TopLeft, new Vector2(20f, 76f), new Vector2(940f, 548f), pivot: TopLeft);
         Box(window, InsetColour);
         var scroll = window.GameObject.AddComponent<ScrollArea>();
+        page.list = scroll;
         int count = Achievements.All.Count;
         var content = Place(window.GameObject, "Content", TopLeft, Vector2.Zero, new Vector2(940f, (count * RowPitch) + 8f), pivot: TopLeft);
         scroll.Content = content;
