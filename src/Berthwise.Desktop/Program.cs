@@ -117,6 +117,7 @@ public static class Program
             Preferences = preferences,
             RandomSeed = options.Seed,
         });
+        host.Browser = new SystemUrlOpener();
         if (options.Gallery)
         {
             BerthwiseGame.BootIntoGallery(host);

@@ -6,6 +6,7 @@ using Berthwise.Engine.Timing;
 using Berthwise.Engine.UI;
 using Berthwise.Game.Audio;
 using Berthwise.Game.Level;
+using Berthwise.Game.Online.Local;
 using Berthwise.Game.Records;
 using Berthwise.Game.Records.Progress;
 using Berthwise.Game.SceneTable;
@@ -45,7 +46,10 @@ public static class BerthwiseGame
         // The progress file lives beside the preferences, in the same data folder. Nothing has
         // been saved yet in this run: any temporary file of theirs is left by an earlier one.
         SaveSystem.DataFolder = options.DataFolder;
-        AtomicFile.RemoveLeftovers(options.DataFolder.Path, ProgressFormat.FileName, FilePreferenceStore.FileName);
+        AtomicFile.RemoveLeftovers(options.DataFolder.Path, ProgressFormat.FileName, FilePreferenceStore.FileName, LocalServiceFile.FileName);
+
+        // The desktop's own game service: a local profile, its achievements and leaderboards in the data folder.
+        host.GameService = new LocalGameService(options.DataFolder);
 
         // Pointers and shortcuts reach the on-screen controls at the input step of each frame.
         EventSystem.Install(host);

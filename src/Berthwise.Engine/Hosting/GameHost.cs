@@ -9,8 +9,10 @@ using Berthwise.Engine.Randomness;
 using Berthwise.Engine.Rendering;
 using Berthwise.Engine.Routines;
 using Berthwise.Engine.Scenes;
+using Berthwise.Engine.Services;
 using Berthwise.Engine.Timing;
 using Berthwise.Engine.UI;
+using Berthwise.Engine.Web;
 
 namespace Berthwise.Engine.Hosting;
 
@@ -21,7 +23,7 @@ namespace Berthwise.Engine.Hosting;
 /// <item>input (<see cref="InputPhase"/>), then behaviours that input made live start;</item>
 /// <item>physics ticks while accumulated game time allows: behaviours' physics ticks, then the simulation;</item>
 /// <item>behaviours that became live start, then every frame tick;</item>
-/// <item>timed sequences whose waits are over resume;</item>
+/// <item>timed sequences whose waits are over resume; the game service's finished calls answer;</item>
 /// <item>animators are evaluated (<see cref="Animation"/>): parameters set by this frame's ticks and sequences act now, late ticks see the animated pose, and next frame's ticks read the states reached here;</item>
 /// <item>late ticks; destructions asked for during the frame; immediate scene loads; preferences saved if changed.</item>
 /// </list>
@@ -91,6 +93,12 @@ public sealed class GameHost : IDisposable
     /// <summary>The physics simulation, if the game has one.</summary>
     public IPhysicsStepper? Physics { get; set; }
 
+    /// <summary>The game service (sign-in, achievements, leaderboards), if the game has one; its callbacks are delivered after the timed sequences resume.</summary>
+    public IGameService? GameService { get; set; }
+
+    /// <summary>Opens web addresses in the browser; a recorder that opens nothing unless the program sets the system's opener.</summary>
+    public IUrlOpener Browser { get; set; } = new RecordingUrlOpener();
+
     /// <summary>Called at the input step of every frame (pointer and keyboard events).</summary>
     public Action? InputPhase { get; set; }
 
@@ -143,6 +151,7 @@ public sealed class GameHost : IDisposable
         Lifecycle.RunPendingStarts();
         Lifecycle.FrameTick();
         Routines.ResumeDue();
+        GameService?.DeliverCallbacks();
         Animation.Evaluate(Time);
         Lifecycle.LateTick();
 

@@ -47,5 +47,7 @@ public static class GameHeadless
         GlobalData.ResetProcessState();
         StartScreen.ResetProcessState();
         randomThrusterDisable.ResetProcessState();
+        Online.SocialAndGameCenterIntegration.offlineMode = false;
+        Online.webNotifierV1.NotificationAlreadyShownThisSession = false;
     }
 }

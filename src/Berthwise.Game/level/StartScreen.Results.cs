@@ -53,6 +53,7 @@ public sealed partial class StartScreen
         Show(nextLevel, NextLevelOffered() is not null);
 
         int rating = GetAndDisplayRating();
+        long? runTime = null;
         bool online = Host.Preferences.ReadInt(PrefKeys.GameServicesOffline) == 0;
         if (thisLevel.practiceLevel)
         {
@@ -65,6 +66,7 @@ public sealed partial class StartScreen
         {
             Show(endGameUICompleted, true);
             long time = gameTimingSystem?.timerGameOver(true) ?? 0;
+            runTime = time;
             if (!_resultRecorded)
             {
                 if (IsWorthStoring(SaveSystem.GetProgress(thisLevel), rating, time))
@@ -80,6 +82,7 @@ public sealed partial class StartScreen
             GameAnalytics.For(Host).LevelComplete(
                 LevelNumbers.AnalyticsCompletionNumber(thisLevel),
                 new Dictionary<string, object> { ["Rating"] = rating });
+            Online.SocialAndGameCenterIntegration.LevelCompleted(Host, thisLevel, runTime);
         }
 
         StopWeather();

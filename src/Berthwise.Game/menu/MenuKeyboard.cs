@@ -24,6 +24,9 @@ public sealed class MenuKeyboard : Behaviour
     public RectTransform? focusFrame;
     public TextLabel? hint;
 
+    /// <summary>Dialogs over the menu, the topmost last.</summary>
+    public List<MenuDialog> dialogs = [];
+
     /// <summary>The focused control; null until a navigation key is used.</summary>
     public Selectable? Focused { get; private set; }
 
@@ -40,7 +43,8 @@ public sealed class MenuKeyboard : Behaviour
             Move(-1);
         }
 
-        if (keys.WasPressed(Key.Enter) && Focused is { IsInteractableNow: true } focused)
+        if (keys.WasPressed(Key.Enter) && Focused is { IsInteractableNow: true } focused
+            && (OpenDialog() is not { } open || focused.Transform.IsChildOf(open.Root.Transform)))
         {
             Press(focused);
         }
@@ -80,6 +84,12 @@ public sealed class MenuKeyboard : Behaviour
             return;
         }
 
+        if (OpenDialog() is { } dialog)
+        {
+            dialog.Close();
+            return;
+        }
+
         if (tutorialNotification is { ActiveSelf: true })
         {
             tutorialNotification.SetActive(false);
@@ -111,7 +121,7 @@ public sealed class MenuKeyboard : Behaviour
     /// <summary>The controls that can take the focus now, in reading order (top to bottom, then left to right).</summary>
     public List<Selectable> Focusable()
     {
-        var root = tutorialNotification is { ActiveInHierarchy: true } ? tutorialNotification : canvas;
+        var root = OpenDialog()?.Root ?? (tutorialNotification is { ActiveInHierarchy: true } ? tutorialNotification : canvas);
         if (root is null)
         {
             return [];
@@ -215,12 +225,15 @@ public sealed class MenuKeyboard : Behaviour
             return;
         }
 
-        string key = tutorialNotification is { ActiveSelf: true } ? MenuTextKeys.HintPrompt
+        string key = tutorialNotification is { ActiveSelf: true } || OpenDialog() is not null ? MenuTextKeys.HintPrompt
             : mainMenu.currentMenu == mainMenuV2.MainMenu ? MenuTextKeys.HintMain
             : mainMenu.currentMenu == mainMenuV2.SelectLevel ? MenuTextKeys.HintLevels
             : MenuTextKeys.HintPage;
         hint.Text = GlobalData.language.TryGetValue(key, out var text) ? text : BuiltInEnglish.Text(key);
     }
+
+    /// <summary>The topmost dialog that shows, or null.</summary>
+    private MenuDialog? OpenDialog() => dialogs.LastOrDefault(d => d.Root.ActiveInHierarchy);
 
     private static float Row(Selectable s) => MathF.Round(Screen(s).YMin / 8f);
 

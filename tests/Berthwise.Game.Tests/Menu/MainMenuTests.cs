@@ -133,7 +133,10 @@ public class MainMenuTests
         Assert.Equal(mainMenuV2.MainMenu, rig.Menu.currentMenu);
         Assert.False(rig.Host.QuitRequested);
 
+        // Reading order: the sign-in button at the top right comes before the column.
         t.Tap(Key.Down);
+        Assert.Equal("SignInButton", rig.Keyboard.Focused?.Name);
+        t.Tap(Key.Tab);
         Assert.Equal("PlayButton", rig.Keyboard.Focused?.Name);
         Assert.True(rig.Host.Find("KeyboardFocus") is not null);
         t.Tap(Key.Tab);

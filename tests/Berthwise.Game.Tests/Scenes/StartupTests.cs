@@ -1,3 +1,4 @@
+using Berthwise.Engine.Hosting;
 using Berthwise.Engine.Logging;
 using Berthwise.Engine.UI;
 using Berthwise.Game.Headless;
@@ -29,15 +30,15 @@ public class StartupTests
     [InlineData("1.4.2 [BETA BUILD]", "Version 1.4.2 [BETA BUILD]", false)]
     public void The_build_info_shows_the_stored_version_or_else_the_applications_own_with_an_error(string? stored, string expected, bool errorLogged)
     {
-        using var t = GameHeadless.Create();
+        // A scene of its own: the main menu would store the running version before the display starts.
+        using var t = new HeadlessHost(r => r.Register(0, "Empty", _ => { }));
         var sink = t.Log;
         if (stored is not null)
         {
             t.Preferences.SetString(PrefKeys.CurrentAppVersion, stored);
         }
 
-        t.Host.Scenes.LoadSceneAsync(2);
-        t.RunUntilSettled();
+        t.Open(0);
         var info = t.Host.Scenes.OpenScenes[0].CreateObject("BuildInfo");
         var label = info.AddComponent<TextLabel>();
         var display = info.AddComponent<DevelopmentBuildInfoDisplay>();

@@ -93,7 +93,8 @@ public static partial class MainMenuScene
 
         Wire(ui, menu, choice, levels);
         SafeArea(scene, ui);
-        Keyboard(scene, ui, menu, choice, levels);
+        var keyboard = Keyboard(scene, ui, menu, choice, levels);
+        OnlinePanels.Build(scene, ui, keyboard);
         var arrival = boatCamera.GameObject.AddComponent<BoatCameraArrival>();
         arrival.boatCamera = boatCamera;
         arrival.mainMenu = menu;
@@ -150,7 +151,7 @@ public static partial class MainMenuScene
         ui.NotchToggle.ValueChanged += safe.hasNotchToggle;
     }
 
-    private static void Keyboard(Scene scene, MenuCanvas ui, mainMenuV2 menu, BoatChoiceManager choice, LevelManagerV2 levels)
+    private static MenuKeyboard Keyboard(Scene scene, MenuCanvas ui, mainMenuV2 menu, BoatChoiceManager choice, LevelManagerV2 levels)
     {
         var keyboard = scene.CreateObject("Menu Keyboard").AddComponent<MenuKeyboard>();
         keyboard.mainMenu = menu;
@@ -161,5 +162,6 @@ public static partial class MainMenuScene
         keyboard.levelList = ui.LevelScroll;
         keyboard.focusFrame = ui.FocusFrame;
         keyboard.hint = ui.Hint;
+        return keyboard;
     }
 }
