@@ -60,6 +60,7 @@ public static partial class AnchorageMap
         Arrangements(scene);
         CameraPath(scene);
         Traffic(scene);
+        AnchorageTraffic.Boats(b);
         b.Finish();
     }
 

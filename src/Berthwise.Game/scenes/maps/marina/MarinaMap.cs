@@ -41,6 +41,7 @@ public static partial class MarinaMap
         Arrangements(scene, pontoons);
         CameraPath(scene);
         Traffic(scene);
+        MarinaTraffic.Boats(b);
         b.Finish();
     }
 
