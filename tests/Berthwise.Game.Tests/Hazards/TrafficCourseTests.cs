@@ -1,5 +1,6 @@
 using System.Numerics;
 using Berthwise.Engine.Physics;
+using Berthwise.Game.Boat;
 using Berthwise.Game.Hazards;
 using Berthwise.Game.Headless;
 using Berthwise.Game.Records;
@@ -58,6 +59,28 @@ public class TrafficCourseTests
             .SelectMany(l => starts.Where(s => Vector2.Distance(s.At, Flat(l.playerStartLocation)) < 40f).Select(s => $"boat {l.boatToUse - 1} level {l.levelID} starts {Vector2.Distance(s.At, Flat(l.playerStartLocation)):F0} m from {s.Name}"))
             .ToList();
         Assert.Empty(problems);
+    }
+
+    [Fact]
+    public void A_traffic_boat_running_into_the_player_counts_as_a_crash_and_backs_off()
+    {
+        var record = GameRecords.Default.Catalogues[BoatIds.Motorboat].First(l => l.selectedLevel == 2 && !l.wind && !l.current && !l.practiceLevel && l.levelID > 0);
+        using var level = ComposedLevel.Boot(BoatIds.Motorboat, record.levelID).RunUntilSetUp();
+        var ferry = level.Host.FindObjectsOfType<NPC_Boat>().Single(b => b.Name == "Sound Ferry");
+        var player = level.Boat!.GetComponent<BoatMovementV2>()!;
+
+        // The player lies stopped across the ferry's bow, 60 m ahead on its first run.
+        var ahead = Vector3.Normalize(ferry.Waypoints[2] - ferry.Waypoints[0]);
+        level.Boat.Transform.Position = ferry.Transform.Position + (ahead * 60f);
+        level.Boat.Transform.EulerAngles = new Vector3(0f, ferry.Transform.EulerAngles.Y + 90f, 0f);
+        level.Boat.Velocity = Vector3.Zero;
+        level.Controller!.onGameStart();
+        level.RunUntil(() => player.timesCrashed > 0, 60, "A crash counted");
+
+        Assert.Contains(ferry.Name, level.Headless.Log.Messages); // the player's crash names what it hit
+        level.RunUntil(() => ferry.hitSomething, 2, "The ferry backing off");
+        Assert.Equal((-1f, -1f), (ferry.leftEngineMode, ferry.rightEngineMode));
+        Assert.Same(level.Boat.GameObject, ferry.LastContact);
     }
 
     private static bool Finished(NPC_Boat boat) => boat.currentTargetID >= boat.Waypoints.Count;

@@ -39,17 +39,27 @@ public static class TrafficBoats
         var waypoints = courseObject.Transform.Children.Select(c => c.Position).ToList();
         var root = b.Scene.GetRootGameObjects().FirstOrDefault(r => r.Name == RootName) ?? b.Scene.CreateObject(RootName);
         var boat = root.CreateChild(course);
-        boat.Transform.Position = new Vector3(waypoints[0].X, MapHeights.Water, waypoints[0].Z);
+        var start = waypoints.Count > 0 ? waypoints[0] : courseObject.Transform.Position;
+        boat.Transform.Position = new Vector3(start.X, MapHeights.Water, start.Z);
         if (waypoints.Count > 1)
         {
             var towards = waypoints[waypoints.Count > 2 ? 2 : 1] - waypoints[0];
             boat.Transform.EulerAngles = new Vector3(0f, HarbourBuilder.YawOf(new Vector2(towards.X, towards.Z)), 0f);
         }
 
+        Model(b, boat, kind, hull ?? TrafficBoatModels.UsualHull(kind));
+        return Equip(boat, kind, waypoints, changeTargetDistance);
+    }
+
+    /// <summary>
+    /// Makes <paramref name="boat"/> (placed and turned already) a traffic boat of
+    /// <paramref name="kind"/> on <paramref name="waypoints"/>: its body, hull, engines, record
+    /// and <see cref="NPC_Boat"/>, without a model.
+    /// </summary>
+    public static NPC_Boat Equip(GameObject boat, TrafficKind kind, List<Vector3> waypoints, float changeTargetDistance = 80f)
+    {
         var (length, beam, depth, draught) = TrafficBoatModels.Dimensions(kind);
         var plan = Plan(kind);
-        Model(b, boat, kind, hull ?? TrafficBoatModels.UsualHull(kind));
-
         var body = boat.AddComponent<Rigidbody>();
         body.Mass = plan.Mass;
         body.UseGravity = false;
