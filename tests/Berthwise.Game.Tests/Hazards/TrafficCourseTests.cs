@@ -29,9 +29,15 @@ public class TrafficCourseTests
         level.Controller!.onGameStart();
 
         var contacts = new List<string>();
+        var early = new List<(string Boat, Vector2 At)>();
         for (int frame = 0; frame < 600 * 60 && !boats.All(Finished); frame++)
         {
             level.Step();
+            if (frame < FirstMinutes * 60 * 60)
+            {
+                early.AddRange(boats.Select(b => (b.Name, Flat(b.Transform.Position))));
+            }
+
             foreach (var b in boats.Where(b => b.hitSomething))
             {
                 var p = b.Transform.Position;
@@ -46,7 +52,23 @@ public class TrafficCourseTests
 
         Assert.Empty(contacts);
         Assert.All(boats, b => Assert.True(Finished(b), $"{b.Name} is still on its way to target {b.currentTargetID} after ten minutes"));
+
+        // A player who takes a moment at the start is not run down at once: no traffic boat
+        // comes near a level's start pose in the first half minute of play.
+        var runDown = GameRecords.Default.Catalogues.SelectMany(c => c)
+            .Where(l => l.selectedLevel == map && l.playerStartLocation != Vector3.Zero)
+            .SelectMany(l => early.Where(e => Vector2.Distance(e.At, Flat(l.playerStartLocation)) < StartClearance)
+                .Select(e => $"boat {l.boatToUse - 1} level {l.levelID}: {e.Boat}").Take(1))
+            .Distinct()
+            .ToList();
+        Assert.Empty(runDown);
     }
+
+    /// <summary>Minutes of play in which no traffic boat comes within <see cref="StartClearance"/> of a level's start.</summary>
+    private const float FirstMinutes = 0.5f;
+
+    /// <summary>Metres between a traffic boat's middle and the player's start position: two half lengths and room to spare.</summary>
+    private const float StartClearance = 30f;
 
     [Theory]
     [MemberData(nameof(Maps))]

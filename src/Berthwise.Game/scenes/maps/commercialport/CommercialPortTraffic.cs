@@ -3,7 +3,7 @@ using Berthwise.Game.Scenes.Harbour;
 
 namespace Berthwise.Game.Scenes.Maps.CommercialPort;
 
-/// <summary>The port's traffic, the busiest of the four maps: the ferry up the sound, the port's workboat out to the anchorage and the pilot boat coming down the sound.</summary>
+/// <summary>The port's traffic: the ferry up the sound, the port's workboat out to the anchorage and the pilot boat coming down the sound.</summary>
 public static class CommercialPortTraffic
 {
     public static void Boats(HarbourBuilder b)

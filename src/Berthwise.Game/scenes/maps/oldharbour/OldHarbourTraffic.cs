@@ -3,7 +3,7 @@ using Berthwise.Game.Scenes.Harbour;
 
 namespace Berthwise.Game.Scenes.Maps.OldHarbour;
 
-/// <summary>The old harbour's traffic: the island ferry leaving the town quay, and two crabbers, one going out and one coming home.</summary>
+/// <summary>The old harbour's traffic: the island ferry coming in to the commercial quay, and two crabbers, one going out and one coming home.</summary>
 public static class OldHarbourTraffic
 {
     public static void Boats(HarbourBuilder b)
