@@ -128,11 +128,26 @@ public static class TrafficBoats
         renderer.Mesh = b.Shape($"traffic {kind} {hull}", () => TrafficBoatModels.Make(kind, hull));
         renderer.Material = TrafficBoatModels.IsGlossy(kind) ? b.Materials.Gloss : b.Materials.Steel;
 
-        var light = boat.CreateChild("Masthead Light");
-        light.Transform.LocalPosition = new Vector3(TrafficBoatModels.LightAt(kind), TrafficBoatModels.LightHeight(kind), 0f);
+        // The map's lamps make these materials glow at night: a masthead light, red to port and
+        // green to starboard at the bow, white astern, so that the traffic and its heading can
+        // be made out in the dark.
+        var (length, beam, depth, draught) = TrafficBoatModels.Dimensions(kind);
+        float deck = depth - draught;
+        var bulb = b.Shape("traffic light bulb", () => MeshBuilder.Sphere(0.14f, 8, 5));
+        Light(boat, "Masthead Light", new Vector3(TrafficBoatModels.LightAt(kind), TrafficBoatModels.LightHeight(kind), 0f), bulb, b.Materials.LampGlass);
+        Light(boat, "Port Light", new Vector3(length * 0.3f, deck + 0.3f, beam * 0.42f), bulb, b.Materials.RedLight);
+        Light(boat, "Starboard Light", new Vector3(length * 0.3f, deck + 0.3f, -beam * 0.42f), bulb, b.Materials.GreenLight);
+        Light(boat, "Stern Light", new Vector3(-length * 0.47f, deck + 0.35f, 0f), bulb, b.Materials.LampGlass);
+    }
+
+    private static void Light(GameObject boat, string name, Vector3 at, Mesh bulb, Material material)
+    {
+        var light = boat.CreateChild(name);
+        light.Transform.LocalPosition = at;
         var glow = light.AddComponent<MeshRenderer>();
-        glow.Mesh = b.Shape("traffic masthead light", () => MeshBuilder.Sphere(0.18f, 8, 5));
-        glow.Material = b.Materials.LampGlass;
+        glow.Mesh = bulb;
+        glow.Material = material;
         glow.CastShadows = false;
+        glow.Reflected = false;
     }
 }
