@@ -54,7 +54,7 @@ internal sealed class LoadedMap
     public List<Footprint> Solids() =>
         [.. Scene.AllObjects(includeInactive: false)
             .SelectMany(o => o.GetComponents<Collider>())
-            .Where(c => c.Enabled && !c.IsTrigger)
+            .Where(c => c.Enabled && !c.IsTrigger && c.AttachedRigidbody is null)
             .Select(Footprint.Of)];
 
     /// <summary>The water's buoyancy volume.</summary>

@@ -29,8 +29,8 @@ public static partial class AnchorageMap
     private const float Superyacht1Z = 80f;
     private const float Superyacht2Z = 104f;
 
-    /// <summary>The tripper boat's run out of the old port and along the beach; no yacht anchors on it.</summary>
-    private static readonly Vector2[] TripperRun = [new(0f, 190f), new(0f, 120f), new(0f, 20f), new(0f, -150f), new(-250f, -220f), new(-500f, -200f), new(-650f, -120f)];
+    /// <summary>The tripper boat's run in from the bay, through the narrows to the old port's town quay; no yacht anchors on it.</summary>
+    private static readonly Vector2[] TripperRun = [new(-650f, -120f), new(-500f, -200f), new(-250f, -220f), new(0f, -150f), new(0f, 20f), new(0f, 120f), new(-90f, 190f)];
 
     /// <summary>A visiting yacht's course in from the sea to the anchorage's edge.</summary>
     private static readonly Vector2[] VisitingYacht = [new(500f, -900f), new(400f, -800f), new(250f, -650f), new(100f, -610f), new(-100f, -620f), new(-250f, -590f)];
@@ -62,6 +62,7 @@ public static partial class AnchorageMap
         Arrangements(scene);
         CameraPath(scene);
         Traffic(scene);
+        AnchorageTraffic.Boats(b);
         b.Finish();
     }
 

@@ -62,6 +62,7 @@ public static partial class CommercialPortMap
         Arrangements(scene);
         CameraPath(scene);
         Traffic(scene);
+        CommercialPortTraffic.Boats(b);
         b.Finish();
     }
 
@@ -85,9 +86,9 @@ public static partial class CommercialPortMap
 
     private static void Traffic(Scene scene)
     {
-        LevelObjects.AiCourse(scene, "Sound Ferry", new(20f, -1150f), new(10f, -1000f), new(40f, -750f), new(110f, -500f), new(150f, -250f), new(150f, 0f), new(130f, 220f), new(50f, 420f), new(-40f, 620f), new(-50f, 820f));
+        LevelObjects.AiCourse(scene, "Sound Ferry", new(45f, -1300f), new(45f, -1050f), new(62f, -753f), new(131f, -505f), new(172f, -252f), new(172f, 1f), new(151f, 225f), new(70f, 429f), new(-19f, 625f), new(-28f, 821f));
         LevelObjects.AiCourse(scene, "Harbour Tug", new(-200f, -515f), new(-170f, -560f), new(-120f, -700f), new(-40f, -900f), new(0f, -1150f), new(100f, -1400f));
-        LevelObjects.AiCourse(scene, "Launch Down the Sound", new(-40f, 900f), new(-45f, 800f), new(-40f, 600f), new(60f, 400f), new(135f, 180f), new(150f, -50f), new(150f, -300f));
+        LevelObjects.AiCourse(scene, "Launch Down the Sound", new(-102f, 998f), new(-82f, 798f), new(-61f, 594f), new(40f, 392f), new(113f, 176f), new(128f, -51f), new(128f, -300f));
     }
 
     private static void NoWashZones(Scene scene, HarbourBuilder b)

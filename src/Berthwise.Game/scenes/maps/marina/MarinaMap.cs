@@ -43,6 +43,7 @@ public static partial class MarinaMap
         Arrangements(scene, pontoons);
         CameraPath(scene);
         Traffic(scene);
+        MarinaTraffic.Boats(b);
         b.Finish();
     }
 
@@ -113,8 +114,8 @@ public static partial class MarinaMap
 
     private static void Traffic(Scene scene)
     {
-        LevelObjects.AiCourse(scene, "Club Launch", new(300f, 110f), new(270f, 40f), new(200f, -60f), new(190f, -200f), new(190f, -360f), new(190f, -520f), new(100f, -600f));
-        LevelObjects.AiCourse(scene, "Departing Yacht", new(-150f, -105f), new(-80f, -110f), new(50f, -120f), new(185f, -205f), new(190f, -340f), new(190f, -520f), new(120f, -700f));
+        LevelObjects.AiCourse(scene, "Club Launch", new(100f, -600f), new(190f, -520f), new(190f, -520f), new(190f, -360f), new(190f, -200f), new(200f, -60f), new(300f, 110f));
+        LevelObjects.AiCourse(scene, "Arriving Yacht", new(120f, -700f), new(190f, -520f), new(190f, -520f), new(190f, -340f), new(190f, -170f), new(50f, -120f), new(-150f, -105f));
     }
 
     private static void NoWashZones(Scene scene, HarbourBuilder b)

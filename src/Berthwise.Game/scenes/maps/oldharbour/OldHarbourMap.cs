@@ -64,6 +64,7 @@ public static partial class OldHarbourMap
         Arrangements(scene);
         CameraPath(scene);
         Traffic(scene);
+        OldHarbourTraffic.Boats(b);
         b.Finish();
     }
 
@@ -87,9 +88,9 @@ public static partial class OldHarbourMap
 
     private static void Traffic(Scene scene)
     {
-        LevelObjects.AiCourse(scene, "Ferry", new(470f, -105f), new(420f, -150f), new(300f, -190f), new(110f, -205f), new(-50f, -330f), new(-250f, -600f));
-        LevelObjects.AiCourse(scene, "Fishing Boat Out", new(-100f, 46f), new(-40f, 40f), new(0f, 30f), new(0f, -100f), new(-100f, -250f), new(-300f, -500f));
-        LevelObjects.AiCourse(scene, "Fishing Boat In", new(-350f, -450f), new(-250f, -350f), new(-60f, -200f), new(0f, -60f), new(0f, 40f), new(-120f, 50f));
+        LevelObjects.AiCourse(scene, "Ferry", new(-250f, -600f), new(-50f, -330f), new(-50f, -330f), new(110f, -205f), new(300f, -190f), new(470f, -105f));
+        LevelObjects.AiCourse(scene, "Fishing Boat Out", new(-200f, 60f), new(-150f, 50f), new(-90f, 44f), new(0f, 30f), new(0f, -100f), new(-100f, -250f), new(-300f, -500f));
+        LevelObjects.AiCourse(scene, "Fishing Boat In", new(-340f, -462f), new(-240f, -362f), new(-45f, -215f), new(0f, -60f), new(0f, 40f), new(-120f, 50f));
     }
 
     private static void NoWashZones(Scene scene, HarbourBuilder b)
