@@ -53,7 +53,7 @@ internal static class HazardsBench
     private static (int Boat, LevelData Record, int Traffic) BusiestWindyLevel()
     {
         var levels = GameRecords.Default.Catalogues.SelectMany((c, boat) => c.Select(l => (Boat: boat, Record: l)))
-            .Where(x => !x.Record.practiceLevel && x.Record.levelID > 0).ToList();
+            .Where(x => !x.Record.practiceLevel && x.Record.levelID > 0 && x.Record.traffic).ToList();
         var perMap = levels.GroupBy(x => x.Record.selectedLevel)
             .Select(g => (Map: g.Key, Traffic: TrafficOn(g.First().Boat, g.First().Record.levelID)))
             .OrderByDescending(m => m.Traffic).ThenBy(m => m.Map).First();

@@ -102,6 +102,7 @@ public sealed partial class StartScreen
     {
         StartRoutine(SetupLighting());
         SetupWeather();
+        SetupTraffic();
         if (boatMoveScript is not null)
         {
             boatMoveScript.thrusterFailure = thisLevel!.thrustersDisable;
@@ -109,6 +110,18 @@ public sealed partial class StartScreen
 
         StartRoutine(SetupLevel());
     }
+
+    /// <summary>The map's harbour traffic is switched off on levels without it.</summary>
+    public void SetupTraffic()
+    {
+        if (!thisLevel!.traffic && Host.Find(TrafficRootName) is { } traffic)
+        {
+            traffic.SetActive(false);
+        }
+    }
+
+    /// <summary>The object the maps keep their traffic boats under.</summary>
+    public const string TrafficRootName = "AI Boats";
 
     /// <summary>Switches the wind and current component and its dials on for levels that have them.</summary>
     public void SetupWeather()

@@ -70,6 +70,13 @@ public sealed class LevelData
     /// <summary>The thrusters fail at a random moment of the run.</summary>
     public bool thrustersDisable;
 
+    /// <summary>
+    /// The map's harbour traffic runs its courses during this level; without it the traffic
+    /// stays away (its boats are switched off). A field of this game's own catalogues: a
+    /// catalogue without it has no traffic.
+    /// </summary>
+    public bool traffic;
+
     public string oneStarRequirement = "Berth the Boat";
 
     public string twoStarRequirement = "Berth without crashing";

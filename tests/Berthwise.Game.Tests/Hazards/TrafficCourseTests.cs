@@ -17,8 +17,8 @@ public class TrafficCourseTests
     [MemberData(nameof(Maps))]
     public void Every_boat_runs_its_course_to_the_end_without_touching_a_pier_or_another_boat(int map)
     {
-        var record = GameRecords.Default.Catalogues[BoatIds.Motorboat].First(l => l.selectedLevel == map && !l.wind && !l.current && l.levelID > 0);
-        using var level = ComposedLevel.Boot(BoatIds.Motorboat, record.levelID).RunUntilSetUp();
+        var (boat, record) = TrafficLevelOn(map);
+        using var level = ComposedLevel.Boot(boat, record.levelID).RunUntilSetUp();
         var boats = level.Host.FindObjectsOfType<NPC_Boat>().ToList();
         Assert.True(boats.Count >= 2, $"map {map} has {boats.Count} traffic boats");
         Assert.All(boats, b => Assert.True(b.Waypoints.Count >= 3, $"{b.Name}: {b.Waypoints.Count} waypoints"));
@@ -56,7 +56,7 @@ public class TrafficCourseTests
         // A player who takes a moment at the start is not run down at once: no traffic boat
         // comes near a level's start pose in the first half minute of play.
         var runDown = GameRecords.Default.Catalogues.SelectMany(c => c)
-            .Where(l => l.selectedLevel == map && l.playerStartLocation != Vector3.Zero)
+            .Where(l => l.selectedLevel == map && l.traffic && l.playerStartLocation != Vector3.Zero)
             .SelectMany(l => early.Where(e => Vector2.Distance(e.At, Flat(l.playerStartLocation)) < StartClearance)
                 .Select(e => $"boat {l.boatToUse - 1} level {l.levelID}: {e.Boat}").Take(1))
             .Distinct()
@@ -74,10 +74,11 @@ public class TrafficCourseTests
     [MemberData(nameof(Maps))]
     public void No_level_starts_the_player_on_top_of_a_traffic_boat(int map)
     {
-        using var level = ComposedLevel.Boot(BoatIds.Motorboat, GameRecords.Default.Catalogues[BoatIds.Motorboat].First(l => l.selectedLevel == map && l.levelID > 0).levelID).RunUntilSetUp();
+        var (boat, record) = TrafficLevelOn(map);
+        using var level = ComposedLevel.Boot(boat, record.levelID).RunUntilSetUp();
         var starts = level.Host.FindObjectsOfType<NPC_Boat>().Select(b => (b.Name, At: Flat(b.Transform.Position))).ToList();
         var problems = GameRecords.Default.Catalogues.SelectMany(c => c)
-            .Where(l => l.selectedLevel == map && l.playerStartLocation != Vector3.Zero)
+            .Where(l => l.selectedLevel == map && l.traffic && l.playerStartLocation != Vector3.Zero)
             .SelectMany(l => starts.Where(s => Vector2.Distance(s.At, Flat(l.playerStartLocation)) < 40f).Select(s => $"boat {l.boatToUse - 1} level {l.levelID} starts {Vector2.Distance(s.At, Flat(l.playerStartLocation)):F0} m from {s.Name}"))
             .ToList();
         Assert.Empty(problems);
@@ -86,7 +87,7 @@ public class TrafficCourseTests
     [Fact]
     public void A_traffic_boat_running_into_the_player_counts_as_a_crash_and_backs_off()
     {
-        var record = GameRecords.Default.Catalogues[BoatIds.Motorboat].First(l => l.selectedLevel == 2 && !l.wind && !l.current && !l.practiceLevel && l.levelID > 0);
+        var record = GameRecords.Default.Catalogues[BoatIds.Motorboat].First(l => l.selectedLevel == 2 && l.traffic && !l.wind && !l.current && !l.practiceLevel && l.levelID > 0);
         using var level = ComposedLevel.Boot(BoatIds.Motorboat, record.levelID).RunUntilSetUp();
         var ferry = level.Host.FindObjectsOfType<NPC_Boat>().Single(b => b.Name == "Sound Ferry");
         var player = level.Boat!.GetComponent<BoatMovementV2>()!;
@@ -103,6 +104,19 @@ public class TrafficCourseTests
         level.RunUntil(() => ferry.hitSomething, 2, "The ferry backing off");
         Assert.Equal((-1f, -1f), (ferry.leftEngineMode, ferry.rightEngineMode));
         Assert.Same(level.Boat.GameObject, ferry.LastContact);
+    }
+
+    /// <summary>The first level on <paramref name="map"/> (boat by boat) whose record asks for traffic.</summary>
+    private static (int Boat, LevelData Record) TrafficLevelOn(int map) =>
+        GameRecords.Default.Catalogues.SelectMany((c, boat) => c.Select(l => (boat, l)))
+            .First(x => x.l.selectedLevel == map && x.l.traffic && x.l.levelID > 0);
+
+    [Fact]
+    public void A_level_without_traffic_keeps_the_harbour_quiet()
+    {
+        var record = GameRecords.Default.Catalogues[BoatIds.Motorboat].First(l => !l.traffic && l.levelID > 0);
+        using var level = ComposedLevel.Boot(BoatIds.Motorboat, record.levelID).RunUntilSetUp();
+        Assert.Empty(level.Host.FindObjectsOfType<NPC_Boat>());
     }
 
     private static bool Finished(NPC_Boat boat) => boat.currentTargetID >= boat.Waypoints.Count;
