@@ -67,16 +67,21 @@ public static class LevelObjects
     /// </summary>
     public static LevelCanvas Canvas(Scene scene, StartScreen controller)
     {
+        var ui = Canvas(scene);
+        ui.Wire(controller, controller.GameObject.GetComponent<GameTimer>()!);
+        AuthorPanels(controller, ui);
+        return ui;
+    }
+
+    /// <summary>"Canvas" with the level interface built but not yet wired to a controller.</summary>
+    public static LevelCanvas Canvas(Scene scene)
+    {
         var canvas = scene.CreateObject(ObjectNames.Canvas);
         canvas.AddComponent<Canvas>();
         var scaler = canvas.AddComponent<CanvasScaler>();
         scaler.ReferenceResolution = new Vector2(1920f, 1080f);
         scaler.MatchWidthOrHeight = 0.25f;
-
-        var ui = LevelCanvas.Build(canvas);
-        ui.Wire(controller, controller.GameObject.GetComponent<GameTimer>()!);
-        AuthorPanels(controller, ui);
-        return ui;
+        return LevelCanvas.Build(canvas);
     }
 
     /// <summary>The controller's references into the level interface, as the scene authors them.</summary>

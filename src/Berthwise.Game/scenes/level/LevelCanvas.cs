@@ -87,14 +87,20 @@ public sealed partial class LevelCanvas
         controller.gameTimingSystem = timer;
 
         timer.startScreenScript = controller;
+        WireTimer(timer);
+
+        PauseMenu.startScreenScript = controller;
+        StartButton.Click += controller.onGameStart;
+    }
+
+    /// <summary>The berthing timer's labels; the timer is left stopped.</summary>
+    private void WireTimer(GameTimer timer)
+    {
         timer.timerTextBasic = BasicTimerLabel;
         timer.timerText = CentralTimerLabel;
         timer.bestTimeText = BestTimeLabel;
         timer.lastTimeText = LastTimeLabel;
         timer.finishedWaiting = false;
-
-        PauseMenu.startScreenScript = controller;
-        StartButton.Click += controller.onGameStart;
     }
 
     /// <summary>P pauses and resumes, Enter starts the level: each clicks the on-screen button when it is shown.</summary>

@@ -1,0 +1,108 @@
+using System.Numerics;
+using Berthwise.Engine.Input;
+using Berthwise.Engine.Objects;
+using Berthwise.Engine.UI;
+using Berthwise.Game.Level;
+using Berthwise.Game.Localization;
+using Berthwise.Game.Tutorials;
+using static Berthwise.Engine.UI.Anchors;
+
+namespace Berthwise.Game.Scenes.Level;
+
+/// <summary>
+/// The tutorial's additions to the level interface: on the start panel a welcome (the
+/// tutorial's description, a subtitle and a hint over a background of their own, all hidden
+/// once the tutorial starts), and below the middle of the screen the message panel with the
+/// typed step message and the next button. The start panel's own backing is replaced by the
+/// welcome's, so that during the camera tour only the title and difficulty stay in view.
+/// </summary>
+public sealed partial class LevelCanvas
+{
+    public const string TutorialMessageName = "TutorialMessage";
+    public const string MessageTextName = "MessageText";
+    public const string NextButtonName = "NextButton";
+
+    /// <summary>Text key of the tutorial's description on the start panel.</summary>
+    public const string TutorialDescriptionKey = "MOTORBOAT_TUT_DESC";
+
+    /// <summary>Enter and Space press the next button while it is shown (Enter starts the tutorial before).</summary>
+    private static void BindTutorialShortcuts(InputMap map)
+    {
+        Bind(map, "Next (Enter)", Key.Enter, NextButtonName);
+        Bind(map, "Next (Space)", Key.Space, NextButtonName);
+    }
+
+    /// <summary>
+    /// Builds the tutorial's panels and connects the interface to <paramref name="tutorial"/>
+    /// and its timer: the start, next, restart and next-level buttons and the pause panel.
+    /// </summary>
+    public void WireTutorial(Tutorial tutorial, GameTimer timer)
+    {
+        var panel = StartEndScreen;
+        if (panel.GetComponent<Panel>() is { } backing)
+        {
+            backing.Enabled = false;
+        }
+
+        var welcome = Place(panel, "WelcomeBackground", Centre, Vector2.Zero, new(PanelWidth, 540f));
+        Backing(welcome, PanelColour);
+        welcome.Transform.SetAsFirstSibling();
+        tutorial.messageBackground = welcome.GameObject;
+
+        panel.Transform.Find("ObjectivePanel")?.GameObject.SetActive(false);
+        BestTimeLabel.GameObject.SetActive(false);
+        var description = Localized(panel, TutorialDescriptionKey, TopCentre, new(0f, AreaTop), new(680f, 120f), 24f);
+        var subtitle = Localized(panel, SceneTextKeys.TutorialSubtitle, TopCentre, new(0f, AreaTop + 130f), new(680f, 40f), 24f);
+        var hint = Colour(Localized(panel, SceneTextKeys.TutorialHint, TopCentre, new(0f, AreaTop + 190f), new(680f, 40f), 22f), CaptionColour);
+        tutorial.titleMessage = description.GameObject;
+        tutorial.subtitleMessage = subtitle.GameObject;
+        tutorial.hintMessage = hint.GameObject;
+        Recaption(StartButton, SceneTextKeys.TutorialStart);
+
+        var message = Place(Canvas, TutorialMessageName, Centre, new(0f, 175f), new(600f, 130f));
+        tutorial.messageTextBackground = Backing(message, PanelColour);
+        tutorial.messageText = Text(Place(message.GameObject, MessageTextName, Centre, Vector2.Zero, new(576f, 120f)), string.Empty, 21f);
+        tutorial.fullMessageGraphic = message.GameObject;
+        message.GameObject.SetActive(false);
+
+        var next = MakeButton(Canvas, NextButtonName, SceneTextKeys.TutorialNext, Centre, new(220f, 272f), new(160f, 52f), 24f);
+        next.Click += tutorial.onNextPressed;
+        tutorial.nextButton = next.GameObject;
+        next.GameObject.SetActive(false);
+        BindTutorialShortcuts(Canvas.Scene.Host.InputMap);
+
+        tutorial.startScreen = panel;
+        tutorial.title = panel.Transform.Find("levelName")?.GameObject.GetComponent<TextLabel>();
+        tutorial.difficulty = panel.Transform.Find("Difficulty")?.GameObject.GetComponent<TextLabel>();
+        tutorial.difficultyObject = panel.Transform.Find("Difficulty")?.GameObject;
+        tutorial.difficultyTitleObject = panel.Transform.Find("DifficultyTitle")?.GameObject;
+        tutorial.startButton = StartButton.GameObject;
+        tutorial.restartButton = RestartButton.Transform.Parent?.GameObject;
+        tutorial.nextLevelButton = NextLevelButton.GameObject;
+        tutorial.pauseButton = PauseButton.GameObject;
+        tutorial.centralTimer = CentralBerthingTimer;
+        tutorial.gameTimingSystem = timer;
+        tutorial.pauseSystem = PauseMenu;
+        BasicBerthingTimer.SetActive(false);
+
+        WireTimer(timer);
+        PauseMenu.tutorialLevel = true;
+        PauseMenu.tutorialScript = tutorial;
+        StartButton.Click += tutorial.startTutorial;
+        NextLevelButton.Click += tutorial.loadNextLevel;
+    }
+
+    /// <summary>Gives a button built with one caption another text key.</summary>
+    private static void Recaption(Button button, string key)
+    {
+        foreach (var child in button.Transform.Children.ToArray())
+        {
+            if (child.GameObject.GetComponent<TextLabel>() is { } label)
+            {
+                // Its GetLocalizedText reads the key from the object's name.
+                child.GameObject.Name = key;
+                label.Text = BuiltInEnglish.Text(key);
+            }
+        }
+    }
+}
