@@ -25,15 +25,6 @@ public sealed partial class Tutorial : Behaviour, ITutorialFlow
 {
     public const int NUMBER_OF_TUT_MESSAGES = 16;
 
-    /// <summary>Text key of step message i is this + i.</summary>
-    public const string MessageKeyPrefix = "TUT_MSG_";
-
-    /// <summary>Text key of the tutorial's title.</summary>
-    public const string TitleKey = "TUTORIAL";
-
-    /// <summary>Text key of the practice notice; <see cref="practiceLevelText"/> is its English text.</summary>
-    public const string PracticeTextKey = "PRACTICE_LEVEL_TEXT";
-
     /// <summary>Shown when a next press comes after the last loaded message.</summary>
     public const string EndOfTutorialText = "End of Tutorial.";
 
@@ -154,7 +145,7 @@ public sealed partial class Tutorial : Behaviour, ITutorialFlow
         tutorialMessages.Clear();
         for (int i = 0; i < NUMBER_OF_TUT_MESSAGES; i++)
         {
-            string text = GlobalData.language.TryGetValue(MessageKeyPrefix + i.ToString(CultureInfo.InvariantCulture), out var found) ? found : string.Empty;
+            string text = GlobalData.language.TryGetValue(TextKeys.TutorialMessage(i), out var found) ? found : string.Empty;
             if (text.Length > 0)
             {
                 tutorialMessages.Add(text);
@@ -165,12 +156,12 @@ public sealed partial class Tutorial : Behaviour, ITutorialFlow
             }
         }
 
-        if (GlobalData.language.TryGetValue(TitleKey, out var heading) && heading.Length > 0 && title is not null)
+        if (GlobalData.language.TryGetValue(TextKeys.Tutorial, out var heading) && heading.Length > 0 && title is not null)
         {
             title.Text = heading;
         }
 
-        practiceLevelText = GlobalData.GetText(PracticeTextKey, practiceLevelText);
+        practiceLevelText = GlobalData.GetText(TextKeys.PracticeLevelText, practiceLevelText);
 
         if (difficulty is not null && thisLevel is not null)
         {

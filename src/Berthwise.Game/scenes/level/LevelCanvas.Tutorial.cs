@@ -22,9 +22,6 @@ public sealed partial class LevelCanvas
     public const string MessageTextName = "MessageText";
     public const string NextButtonName = "NextButton";
 
-    /// <summary>Text key of the tutorial's description on the start panel.</summary>
-    public const string TutorialDescriptionKey = "MOTORBOAT_TUT_DESC";
-
     /// <summary>Enter and Space press the next button while it is shown (Enter starts the tutorial before).</summary>
     private static void BindTutorialShortcuts(InputMap map)
     {
@@ -51,7 +48,7 @@ public sealed partial class LevelCanvas
 
         panel.Transform.Find("ObjectivePanel")?.GameObject.SetActive(false);
         BestTimeLabel.GameObject.SetActive(false);
-        var description = Localized(panel, TutorialDescriptionKey, TopCentre, new(0f, AreaTop), new(680f, 120f), 24f);
+        var description = Localized(panel, TextKeys.MotorboatTutorialDesc, TopCentre, new(0f, AreaTop), new(680f, 120f), 24f);
         var subtitle = Localized(panel, SceneTextKeys.TutorialSubtitle, TopCentre, new(0f, AreaTop + 130f), new(680f, 40f), 24f);
         var hint = Colour(Localized(panel, SceneTextKeys.TutorialHint, TopCentre, new(0f, AreaTop + 190f), new(680f, 40f), 22f), CaptionColour);
         tutorial.titleMessage = description.GameObject;
