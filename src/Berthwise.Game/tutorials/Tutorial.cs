@@ -133,10 +133,7 @@ public sealed partial class Tutorial : Behaviour, ITutorialFlow
     {
         LoadLanguage();
         HideHandedOutControls();
-        if (!isPracticeLevel)
-        {
-            GameAnalytics.For(Host).TutorialStart();
-        }
+        GameAnalytics.For(Host).TutorialStart();
     }
 
     /// <summary>The step messages, the title and the difficulty label from the text table.</summary>

@@ -123,7 +123,7 @@ internal sealed class TutorialRig : IDisposable
                 var offset = goal - Body.Transform.Position;
                 offset.Y = 0f;
                 float d = offset.Length();
-                Body.Velocity = d < 0.02f ? Vector3.Zero : offset / d * MathF.Min(4f, d * 2f);
+                Body.Velocity = d < 0.02f ? Vector3.Zero : offset / d * MathF.Min(8f, d * 2f);
                 Body.AngularVelocity = Vector3.Zero;
                 return done();
             },
