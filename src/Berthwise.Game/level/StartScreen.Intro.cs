@@ -271,6 +271,7 @@ public sealed partial class StartScreen
         }
 
         basicDetector.gameStarted = true;
+        StartPracticeMode();
     }
 
     /// <summary>

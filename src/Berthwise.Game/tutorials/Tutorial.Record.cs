@@ -34,10 +34,12 @@ public sealed partial class Tutorial
         var twin = boat.controlScheme3;
         float left = twin.leftEngineMode;
         float right = TwinEngineBoat ? twin.rightEngineMode : 0f;
-        float single = BoatToUse switch
+        // Every single-engine boat's lever counts, by the scheme it uses (the yacht and the
+        // euro cruiser use scheme 4, the speedboat and the jet ski scheme 1).
+        float single = TwinEngineBoat ? 0f : boat.chosenControlScheme switch
         {
-            3 => boat.controlScheme4.currentEngineMode,
-            4 => boat.controlScheme1.currentEngineMode,
+            4 => boat.controlScheme4.currentEngineMode,
+            1 => boat.controlScheme1.currentEngineMode,
             _ => 0f,
         };
         float combined = (boat.chosenControlScheme == 2 ? boat.controlScheme2.bothEngineControl : twin.bothEngineControl)?.Value ?? 0f;

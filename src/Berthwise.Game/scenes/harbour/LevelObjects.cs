@@ -70,6 +70,7 @@ public static class LevelObjects
         var ui = Canvas(scene);
         ui.Wire(controller, controller.GameObject.GetComponent<GameTimer>()!);
         AuthorPanels(controller, ui);
+        controller.practiceMode = ui.AddPracticeMode();
         return ui;
     }
 

@@ -56,13 +56,9 @@ public sealed partial class LevelCanvas
         tutorial.hintMessage = hint.GameObject;
         Recaption(StartButton, SceneTextKeys.TutorialStart);
 
-        var message = Place(Canvas, TutorialMessageName, Centre, new(0f, 175f), new(600f, 130f));
-        tutorial.messageTextBackground = Backing(message, PanelColour);
-        tutorial.messageText = Text(Place(message.GameObject, MessageTextName, Centre, Vector2.Zero, new(576f, 120f)), string.Empty, 21f);
-        tutorial.fullMessageGraphic = message.GameObject;
-        message.GameObject.SetActive(false);
+        MessagePanel(tutorial);
 
-        var next = MakeButton(Canvas, NextButtonName, SceneTextKeys.TutorialNext, Centre, new(220f, 272f), new(160f, 52f), 24f);
+        var next = MakeButton(Canvas, NextButtonName, SceneTextKeys.TutorialNext, Centre, new(210f, 266f), new(160f, 52f), 24f);
         next.Click += tutorial.onNextPressed;
         tutorial.nextButton = next.GameObject;
         next.GameObject.SetActive(false);
@@ -87,6 +83,31 @@ public sealed partial class LevelCanvas
         PauseMenu.tutorialScript = tutorial;
         StartButton.Click += tutorial.startTutorial;
         NextLevelButton.Click += tutorial.loadNextLevel;
+    }
+
+    /// <summary>
+    /// A level's practice mode: a hidden "PracticeMode" object with a <see cref="Tutorial"/> in
+    /// practice mode and its message panel, which the level controller switches on when play
+    /// starts on a practice level. The notice it types fades once an engine is in gear.
+    /// </summary>
+    public Tutorial AddPracticeMode()
+    {
+        var holder = Canvas.CreateStretchedUiChild("PracticeMode").GameObject;
+        holder.SetActive(false);
+        var practice = holder.AddComponent(new Tutorial { isPracticeLevel = true });
+        MessagePanel(practice);
+        practice.fullMessageGraphic!.Transform.SetParent(holder.Transform, worldPositionStays: false);
+        return practice;
+    }
+
+    /// <summary>The message panel below the middle of the screen, clear of the levers and thrusters; hidden until the tutorial starts.</summary>
+    private void MessagePanel(Tutorial tutorial)
+    {
+        var message = Place(Canvas, TutorialMessageName, Centre, new(0f, 160f), new(580f, 150f));
+        tutorial.messageTextBackground = Backing(message, PanelColour);
+        tutorial.messageText = Text(Place(message.GameObject, MessageTextName, Centre, Vector2.Zero, new(556f, 140f)), string.Empty, 20f);
+        tutorial.fullMessageGraphic = message.GameObject;
+        message.GameObject.SetActive(false);
     }
 
     /// <summary>Gives a button built with one caption another text key.</summary>
