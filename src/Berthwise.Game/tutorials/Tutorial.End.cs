@@ -33,6 +33,9 @@ public sealed partial class Tutorial
         {
             Show(rightEngine, false);
             ShowThrusters(false);
+
+            // A boat berthed in driving mode would keep its driving levers and wheel over the end screen.
+            Show(drivingModeControls, false);
         }
         else
         {

@@ -104,8 +104,12 @@ public sealed partial class LevelCanvas
     private void MessagePanel(Tutorial tutorial)
     {
         var message = Place(Canvas, TutorialMessageName, Centre, new(0f, 160f), new(580f, 150f));
-        tutorial.messageTextBackground = Backing(message, PanelColour);
+        // A display only: once faded out it still lies over the end screen's buttons, so it takes no pointer.
+        var backing = Backing(message, PanelColour);
+        backing.RaycastTarget = false;
+        tutorial.messageTextBackground = backing;
         tutorial.messageText = Text(Place(message.GameObject, MessageTextName, Centre, Vector2.Zero, new(556f, 140f)), string.Empty, 20f);
+        tutorial.messageText.RaycastTarget = false;
         tutorial.fullMessageGraphic = message.GameObject;
         message.GameObject.SetActive(false);
     }
