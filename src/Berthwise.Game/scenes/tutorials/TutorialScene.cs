@@ -59,7 +59,7 @@ public static class TutorialScene
         tutorial.startCam = tourCamera.GameObject;
 
         var berth = BerthDetectors.Create(scene, BerthKind.Standard, BerthAt);
-        Arrow(berth);
+        _ = Arrow(berth);
         tutorial.goalCam = GoalCamera(scene, berth.Transform.Position);
 
         BoatScene.For(BoatIds.Motorboat)(scene);
@@ -69,8 +69,11 @@ public static class TutorialScene
         harbour.Finish();
     }
 
-    /// <summary>The sprite arrow over the berth; its behaviour reads the tutorial's step.</summary>
-    private static void Arrow(GameObject berth)
+    /// <summary>
+    /// "Tutorial Arrow", the sprite arrow over the berth (a child of "CompletionDetector"):
+    /// the arrow's behaviour, when it has one, reads the tutorial's step from "GAME CONTROLLER".
+    /// </summary>
+    private static SpriteRenderer Arrow(GameObject berth)
     {
         var arrow = berth.CreateChild(ArrowName);
         arrow.Transform.LocalPosition = new Vector3(0f, ArrowHeight, 0f);
@@ -79,6 +82,7 @@ public static class TutorialScene
         sprite.Sprite = SpriteNames.Arrow;
         sprite.Color = new Color(1f, 0.78f, 0.1f, 0.95f);
         sprite.Size = new Vector2(3f, 4.5f);
+        return sprite;
     }
 
     /// <summary>A camera high over the berth, behind the tour camera while the tour runs.</summary>
