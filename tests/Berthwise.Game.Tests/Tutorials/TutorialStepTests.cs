@@ -30,6 +30,19 @@ public class TutorialStepTests
     }
 
     [Fact]
+    public void Past_the_last_loaded_message_next_shows_the_end_of_the_tutorial_and_advances_no_further()
+    {
+        using var rig = TutorialRig.Open();
+        rig.Tutorial.tutorialMessages.RemoveRange(2, rig.Tutorial.tutorialMessages.Count - 2);
+        rig.StartAt(2);
+        rig.Tap(Key.Enter);
+
+        Assert.Equal(2, rig.Step);
+        Assert.Equal(global::Berthwise.Game.Tutorials.Tutorial.EndOfTutorialText, rig.Tutorial.messageText!.Text);
+        Assert.False(rig.Tutorial.fullMessageGraphic!.ActiveSelf);
+    }
+
+    [Fact]
     public void At_step_5_the_right_lever_alone_ahead_and_astern_completes_it()
     {
         using var rig = TutorialRig.Open();
