@@ -126,6 +126,7 @@ public sealed class TutorialPlaythroughTests
         var menus = new MenuPilot(game.X, steps);
         var berthing = new BerthingPilot(game.X, requests, Path.Combine(shots, "tutorial-end.png"), h => Tutorial(h) is { isEndGame: true });
         bool sawStars = false;
+        int starsFrame = int.MaxValue - 10;
         var back = new MenuPilot(game.X, new Step[]
         {
             new("the end screen", h => Active(h, "MainMenu") is not null && (errorsInTutorial = Errors() - errorsBefore) >= 0, Click: "MainMenu"),
@@ -138,10 +139,20 @@ public sealed class TutorialPlaythroughTests
                 if (sawStars)
                 {
                     Shot(h, "stars");
-                    h.RequestQuit();
+                    starsFrame = h.Time.FrameCount;
                 }
 
                 return sawStars;
+            }),
+            new("its picture taken", h =>
+            {
+                bool taken = h.Time.FrameCount > starsFrame + 3;
+                if (taken)
+                {
+                    h.RequestQuit();
+                }
+
+                return taken;
             }),
         });
 
