@@ -56,7 +56,7 @@ public sealed partial class LevelCanvas
         tutorial.hintMessage = hint.GameObject;
         Recaption(StartButton, SceneTextKeys.TutorialStart);
 
-        MessagePanel(tutorial);
+        MessagePanel(tutorial, Centre, new(0f, 160f));
 
         var next = MakeButton(Canvas, NextButtonName, SceneTextKeys.TutorialNext, Centre, new(210f, 266f), new(160f, 52f), 24f);
         next.Click += tutorial.onNextPressed;
@@ -95,15 +95,15 @@ public sealed partial class LevelCanvas
         var holder = Canvas.CreateStretchedUiChild("PracticeMode").GameObject;
         holder.SetActive(false);
         var practice = holder.AddComponent(new Tutorial { isPracticeLevel = true });
-        MessagePanel(practice);
+        MessagePanel(practice, TopCentre, new(0f, 92f)); // under the timer: the single-engine boats' thrusters lie lower in the middle
         practice.fullMessageGraphic!.Transform.SetParent(holder.Transform, worldPositionStays: false);
         return practice;
     }
 
-    /// <summary>The message panel below the middle of the screen, clear of the levers and thrusters; hidden until the tutorial starts.</summary>
-    private void MessagePanel(Tutorial tutorial)
+    /// <summary>The message panel, clear of the levers, the wheel and the thrusters; hidden until the tutorial starts.</summary>
+    private void MessagePanel(Tutorial tutorial, Vector2 anchor, Vector2 position)
     {
-        var message = Place(Canvas, TutorialMessageName, Centre, new(0f, 160f), new(580f, 150f));
+        var message = Place(Canvas, TutorialMessageName, anchor, position, new(580f, 150f));
         // A display only: once faded out it still lies over the end screen's buttons, so it takes no pointer.
         var backing = Backing(message, PanelColour);
         backing.RaycastTarget = false;
