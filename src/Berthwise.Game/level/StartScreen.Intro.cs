@@ -283,6 +283,7 @@ public sealed partial class StartScreen
         }
 
         basicDetector.gameStarted = true;
+        StartPracticeMode();
     }
 
     /// <summary>

@@ -49,6 +49,9 @@ public static partial class TextKeys
     /// <summary>Description of the motorboat's level 0, the tutorial; the record's own text is the fallback.</summary>
     public const string MotorboatTutorialDesc = "MOTORBOAT_TUT_DESC";
 
+    /// <summary>The notice typed on a practice level.</summary>
+    public const string PracticeLevelText = "PRACTICE_LEVEL_TEXT";
+
     // Water reflection qualities, by reflection index
     public const string ReflectionLow = "LOW";
     public const string ReflectionMedium = "MEDIUM";
@@ -74,7 +77,7 @@ public static partial class TextKeys
         Speed, NoWind, NoCurrent,
         LevelCompleteTitle, LevelFailTitle, LevelFailDesc,
         PracticeTitle, BerthingTitle, NavigationTitle,
-        MotorboatTutorialDesc,
+        MotorboatTutorialDesc, PracticeLevelText,
         .. DifficultyNames,
         .. ReflectionQualityIDs,
     ];

@@ -6,6 +6,7 @@ using Berthwise.Game.Scenes.Maps.CommercialPort;
 using Berthwise.Game.Scenes.Maps.Marina;
 using Berthwise.Game.Scenes.Maps.OldHarbour;
 using Berthwise.Game.Scenes.Menu;
+using Berthwise.Game.Scenes.Tutorials;
 
 namespace Berthwise.Game.Scenes;
 
@@ -25,7 +26,7 @@ public static class GameScenes
         registry.Register(SceneIndex.Startup, "Startup", StartupScene.Build);
         registry.Register(SceneIndex.Loader, "Loader", LoaderScene.Build);
         registry.Register(SceneIndex.MainMenu, "Main Menu", MainMenuScene.Build);
-        registry.Register(SceneIndex.Tutorial, "Tutorial", PlaceholderScenes.Root("TUTORIAL ROOT"));
+        registry.Register(SceneIndex.Tutorial, "Tutorial", TutorialScene.Build);
 
         for (int map = 0; map < SceneIndex.MapCount; map++)
         {

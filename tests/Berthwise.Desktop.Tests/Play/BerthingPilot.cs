@@ -19,6 +19,7 @@ namespace Berthwise.Desktop.Tests.Play;
 /// </summary>
 internal sealed class BerthingPilot
 {
+    /// <summary>Real seconds from the pilot's first frame.</summary>
     private const double TimeLimit = 240;
 
     private readonly XTestInput _x;
@@ -32,12 +33,39 @@ internal sealed class BerthingPilot
     private double _nextTap;
     private int _shotFrame = -1;
 
+    private readonly Func<GameHost, bool> _playing;
+    private readonly Func<GameHost, bool> _completed;
+    private readonly bool _quitWhenDone;
+
     public BerthingPilot(XTestInput x, List<ScreenshotRequest> shots, string completedShot)
     {
         _x = x;
         _shots = shots;
         _completedShot = completedShot;
+        _playing = host => Controller(host) is { startingGame: true };
+        _completed = host => Controller(host) is { levelCompleted: true };
+        _quitWhenDone = true;
     }
+
+    /// <summary>
+    /// A pilot that takes the helm of a level already in play (its start screen behind it):
+    /// <paramref name="completed"/> tells when the berth is done; it does not end the game.
+    /// </summary>
+    public BerthingPilot(XTestInput x, List<ScreenshotRequest> shots, string completedShot, Func<GameHost, bool> completed)
+    {
+        _x = x;
+        _shots = shots;
+        _completedShot = completedShot;
+        _playing = _ => true;
+        _completed = completed;
+        _quitWhenDone = false;
+        _phase = Phase.WaitForControls;
+    }
+
+    /// <summary>True once the pilot has finished (berthed and taken its picture, or given up).</summary>
+    public bool Finished => _phase == Phase.Done;
+
+    private static StartScreen? Controller(GameHost host) => host.Find("GAME CONTROLLER")?.GetComponent<StartScreen>();
 
     private enum Phase
     {
@@ -64,8 +92,9 @@ internal sealed class BerthingPilot
     public void AfterFrame(GameHost host)
     {
         double now = host.Time.RealtimeSinceStartup;
+        _since ??= now;
         ReleaseTap();
-        if (now > TimeLimit)
+        if (now - _since > TimeLimit)
         {
             Log(host, "time limit reached");
             Finish(host);
@@ -95,11 +124,11 @@ internal sealed class BerthingPilot
             case Phase.WaitForControls:
                 // The motorboat starts in berthing mode (two levers and thrusters); the mode
                 // button switches to driving mode with the both-engines lever and the wheel.
-                if (controller is { startingGame: true } && Active(host, "bothEngineSlider") is not null && Boat(host) is not null)
+                if (_playing(host) && Active(host, "bothEngineSlider") is not null && Boat(host) is not null)
                 {
                     Enter(Phase.Drive, now, host, "driving controls shown");
                 }
-                else if (controller is { startingGame: true } && Active(host, "DrivingModeButton") is not null)
+                else if (_playing(host) && Active(host, "DrivingModeButton") is not null)
                 {
                     Click(host, "DrivingModeButton");
                 }
@@ -112,7 +141,7 @@ internal sealed class BerthingPilot
                 break;
 
             case Phase.Drive:
-                if (controller is { levelCompleted: true })
+                if (_completed(host))
                 {
                     SawCompletion = true;
                     BerthingSeconds = now - _driveStart;
@@ -143,6 +172,7 @@ internal sealed class BerthingPilot
 
     private string? _clicking;
     private int _clickFrame;
+    private double? _since;
     private double _driveStart;
 
     /// <summary>
@@ -243,7 +273,12 @@ internal sealed class BerthingPilot
     private void Finish(GameHost host)
     {
         _phase = Phase.Done;
-        host.RequestQuit();
+        _x.Key("a", down: false);
+        _x.Key("d", down: false);
+        if (_quitWhenDone || !SawCompletion)
+        {
+            host.RequestQuit();
+        }
     }
 
     private void Log(GameHost host, string what) => _trace.Add($"{host.Time.RealtimeSinceStartup,7:0.00} s: {what}");

@@ -30,7 +30,10 @@ internal sealed class MenuPilot
         _steps = steps;
     }
 
-    /// <summary>One thing the player does once <see cref="Ready"/> holds: click the active control <see cref="Click"/> or press the X key <see cref="Key"/>.</summary>
+    /// <summary>
+    /// One thing the player does once <see cref="Ready"/> holds: click the active control
+    /// <see cref="Click"/> or press the X key <see cref="Key"/> ("z+c" holds both together).
+    /// </summary>
     public sealed record Step(string Why, Func<GameHost, bool> Ready, string? Click = null, string? Key = null);
 
     /// <summary>The steps done, in order.</summary>
@@ -64,7 +67,11 @@ internal sealed class MenuPilot
             Log(host, "ready: " + step.Why);
             if (step.Key is { } key)
             {
-                _x.Key(key, down: true);
+                foreach (var part in key.Split('+'))
+                {
+                    _x.Key(part, down: true);
+                }
+
                 _key = key;
                 _keyFrame = host.Time.FrameCount;
                 return;
@@ -90,7 +97,11 @@ internal sealed class MenuPilot
         int frame = host.Time.FrameCount;
         if (_key is not null && frame >= _keyFrame + 3)
         {
-            _x.Key(_key, down: false);
+            foreach (var part in _key.Split('+'))
+            {
+                _x.Key(part, down: false);
+            }
+
             _key = null;
             Next(now);
         }

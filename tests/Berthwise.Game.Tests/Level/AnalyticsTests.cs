@@ -17,15 +17,21 @@ public class AnalyticsTests
             sink.LevelStart(27);
             sink.LevelComplete(45, new Dictionary<string, object> { ["Rating"] = 3 });
             sink.LevelFail(14);
+            sink.TutorialStart();
+            sink.TutorialStep(7);
+            sink.TutorialComplete();
 
             var lines = File.ReadAllLines(Path.Combine(folder, JsonLinesAnalytics.FileName));
-            Assert.Equal(3, lines.Length);
+            Assert.Equal(6, lines.Length);
             Assert.Equal("{\"time\":\"2025-06-01T09:30:00.000Z\",\"event\":\"level_start\",\"level\":27}", lines[0]);
             using var complete = JsonDocument.Parse(lines[1]);
             Assert.Equal("level_complete", complete.RootElement.GetProperty("event").GetString());
             Assert.Equal(45, complete.RootElement.GetProperty("level").GetInt32());
             Assert.Equal(3, complete.RootElement.GetProperty("data").GetProperty("Rating").GetInt32());
             Assert.Contains("\"level_fail\"", lines[2]);
+            Assert.Equal("{\"time\":\"2025-06-01T09:30:00.000Z\",\"event\":\"tutorial_start\",\"level\":0}", lines[3]);
+            Assert.Equal("{\"time\":\"2025-06-01T09:30:00.000Z\",\"event\":\"tutorial_step\",\"level\":7}", lines[4]);
+            Assert.Contains("\"tutorial_complete\"", lines[5]);
         }
         finally
         {

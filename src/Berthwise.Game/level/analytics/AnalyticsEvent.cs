@@ -6,7 +6,10 @@ public enum AnalyticsEventKind
     LevelStart,
     LevelComplete,
     LevelFail,
+    TutorialStart,
+    TutorialStep,
+    TutorialComplete,
 }
 
-/// <summary>One level event as sent: its kind, level number and extra data (empty for start and fail).</summary>
+/// <summary>One event as sent: its kind, level number (a tutorial step's number for a step, 0 for the other tutorial events) and extra data (empty for start and fail).</summary>
 public sealed record AnalyticsEvent(AnalyticsEventKind Kind, int LevelNumber, IReadOnlyDictionary<string, object> Data);

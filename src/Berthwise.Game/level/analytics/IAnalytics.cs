@@ -14,4 +14,13 @@ public interface IAnalytics
 
     /// <summary>A run ended in failure.</summary>
     void LevelFail(int levelNumber);
+
+    /// <summary>The tutorial scene opened.</summary>
+    void TutorialStart();
+
+    /// <summary>The tutorial moved on to step <paramref name="step"/> (1 to 16).</summary>
+    void TutorialStep(int step);
+
+    /// <summary>The tutorial ended with the boat berthed.</summary>
+    void TutorialComplete();
 }

@@ -38,6 +38,13 @@ public sealed class JsonLinesAnalytics : IAnalytics
 
     public void LevelFail(int levelNumber) => Append("level_fail", levelNumber, NoData);
 
+    public void TutorialStart() => Append("tutorial_start", 0, NoData);
+
+    /// <summary>Written with the step as its level number.</summary>
+    public void TutorialStep(int step) => Append("tutorial_step", step, NoData);
+
+    public void TutorialComplete() => Append("tutorial_complete", 0, NoData);
+
     private void Append(string kind, int levelNumber, IReadOnlyDictionary<string, object> data)
     {
         string line;

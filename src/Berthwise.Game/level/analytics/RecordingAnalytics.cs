@@ -15,6 +15,12 @@ public sealed class RecordingAnalytics : IAnalytics
 
     public void LevelFail(int levelNumber) => _events.Add(new(AnalyticsEventKind.LevelFail, levelNumber, Empty));
 
+    public void TutorialStart() => _events.Add(new(AnalyticsEventKind.TutorialStart, 0, Empty));
+
+    public void TutorialStep(int step) => _events.Add(new(AnalyticsEventKind.TutorialStep, step, Empty));
+
+    public void TutorialComplete() => _events.Add(new(AnalyticsEventKind.TutorialComplete, 0, Empty));
+
     /// <summary>The events of one kind, oldest first.</summary>
     public IReadOnlyList<AnalyticsEvent> Of(AnalyticsEventKind kind) => [.. _events.Where(e => e.Kind == kind)];
 

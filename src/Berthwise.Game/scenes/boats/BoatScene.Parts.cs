@@ -126,7 +126,7 @@ public static partial class BoatScene
     /// </summary>
     private static void Controls(Scene scene, BoatMovementV2 boat, int scheme, PlayerCameraManager cameras)
     {
-        var controller = scene.Host.Find(ObjectNames.GameController);
+        var controller = FindInLevel(scene, ObjectNames.GameController);
         var level = controller?.Scene;
         var canvas = level?.GetRootGameObjects().FirstOrDefault(o => o.Name == ObjectNames.Canvas && o.ActiveSelf && o.GetComponent<Canvas>() is not null);
         if (canvas is null)
@@ -155,7 +155,7 @@ public static partial class BoatScene
     private static void SafeArea(Scene scene, BoatControlsUi.Panels panels)
     {
         // A boat scene on its own (no level around it) has no screen to adapt.
-        var startScreen = scene.Host.Find("StartEndScreen");
+        var startScreen = FindInLevel(scene, "StartEndScreen");
         if (startScreen is null)
         {
             return;
@@ -189,6 +189,13 @@ public static partial class BoatScene
             }
         }
     }
+
+    /// <summary>
+    /// An active object of the open level, or of <paramref name="scene"/> itself when a scene
+    /// builds the boat into its own level (the tutorial does).
+    /// </summary>
+    private static GameObject? FindInLevel(Scene scene, string name) =>
+        scene.Host.Find(name) ?? scene.AllObjects(includeInactive: false).FirstOrDefault(o => o.Name == name);
 
     /// <summary>
     /// Gives the level controller the parts of the level that come with the boat: the map

@@ -70,6 +70,17 @@ public static class LevelObjects
     /// </summary>
     public static LevelCanvas Canvas(Scene scene, StartScreen controller)
     {
+        var ui = Canvas(scene);
+        ui.Wire(controller, controller.GameObject.GetComponent<GameTimer>()!);
+        AuthorPanels(controller, ui);
+        ThrusterFailureScene.Warning(ui.Canvas, controller);
+        controller.practiceMode = ui.AddPracticeMode();
+        return ui;
+    }
+
+    /// <summary>"Canvas" with the level interface built but not yet wired to a controller.</summary>
+    public static LevelCanvas Canvas(Scene scene)
+    {
         var canvas = scene.CreateObject(ObjectNames.Canvas);
         canvas.AddComponent<Canvas>();
         var scaler = canvas.AddComponent<CanvasScaler>();
@@ -79,12 +90,7 @@ public static class LevelObjects
         // On a display wider than about 16:9 the interface scales with the height instead, so
         // that nothing is pushed off the top and bottom.
         canvas.AddComponent<UltrawideScreenUISupport>();
-
-        var ui = LevelCanvas.Build(canvas);
-        ui.Wire(controller, controller.GameObject.GetComponent<GameTimer>()!);
-        AuthorPanels(controller, ui);
-        ThrusterFailureScene.Warning(canvas, controller);
-        return ui;
+        return LevelCanvas.Build(canvas);
     }
 
     /// <summary>The controller's references into the level interface, as the scene authors them.</summary>

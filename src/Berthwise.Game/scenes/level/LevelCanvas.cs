@@ -89,6 +89,17 @@ public sealed partial class LevelCanvas
         controller.gameTimingSystem = timer;
 
         timer.startScreenScript = controller;
+        WireTimer(timer);
+        CrashCount.controller = controller;
+        Speed.controller = controller;
+
+        PauseMenu.startScreenScript = controller;
+        StartButton.Click += controller.onGameStart;
+    }
+
+    /// <summary>The berthing timer's labels; the timer is left stopped.</summary>
+    private void WireTimer(GameTimer timer)
+    {
         timer.timerTextBasic = BasicTimerLabel;
         timer.timerText = CentralTimerLabel;
         timer.bestTimeText = BestTimeLabel;
@@ -96,11 +107,6 @@ public sealed partial class LevelCanvas
         timer.finishedWaiting = false;
         timer.penaltyText = PenaltyLabel;
         timer.penaltyDisplay = PenaltyDisplay;
-        CrashCount.controller = controller;
-        Speed.controller = controller;
-
-        PauseMenu.startScreenScript = controller;
-        StartButton.Click += controller.onGameStart;
     }
 
     /// <summary>P or Escape pauses and resumes, Enter starts the level: each clicks the on-screen button when it is shown.</summary>
