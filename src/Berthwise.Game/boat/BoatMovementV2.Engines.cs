@@ -159,10 +159,7 @@ public sealed partial class BoatMovementV2
             return;
         }
 
-        var factors = FrameRateScaling.Factor(
-            new Vector3(boatData.xDirectionDrag, boatData.yDirectionDrag, boatData.zDirectionDrag), Time.DeltaTime);
-        var local = Transform.InverseTransformDirection(playerRb.Velocity) * factors;
-        playerRb.Velocity = Transform.TransformDirection(local);
+        WaterDrag.Apply(Transform, playerRb, boatData, Time.DeltaTime);
     }
 
     /// <summary>Bow-up tilt of the visible hull with speed (schemes 1 to 3).</summary>

@@ -57,10 +57,7 @@ public sealed partial class NPC_Boat
             return;
         }
 
-        var factors = FrameRateScaling.Factor(
-            new Vector3(boatType.xDirectionDrag, boatType.yDirectionDrag, boatType.zDirectionDrag), Time.DeltaTime);
-        var local = Transform.InverseTransformDirection(rb.Velocity) * factors;
-        rb.Velocity = Transform.TransformDirection(local);
+        WaterDrag.Apply(Transform, rb, boatType, Time.DeltaTime);
     }
 
     /// <summary>Lands every push whose delay is over: power × mode ÷ 3 along the engine's right axis, at the engine.</summary>
