@@ -11,6 +11,16 @@ internal static class ShapeBuilder
     /// <summary>Smallest extent a shape gets (metres), so that it keeps a volume and a mass.</summary>
     private const float MinExtent = 1e-3f;
 
+    // A convex hull's mass and inertia take Jitter2 a tessellation of its support map to work
+    // out (about half a millisecond for a moored boat's shell): a harbour with a hundred moored
+    // boats of a few kinds would work out the same few hulls a hundred times. The first shape of
+    // each set of points is kept; the others are copies sharing its vertices and its worked-out
+    // mass and inertia. Main thread only, like the rest of the physics set-up.
+    private static readonly Dictionary<HullKey, PointCloudShape> Hulls = new();
+
+    /// <summary>More different hulls than any harbour has: past it the kept shapes start afresh.</summary>
+    private const int MostKeptHulls = 512;
+
     /// <summary>
     /// The shape, centred on the collider's centre; <paramref name="axisRotation"/> turns it from
     /// its own axes into the collider's (capsules lie along Jitter2's y). Null when the collider
@@ -60,6 +70,52 @@ internal static class ShapeBuilder
     }
 
     private static RigidBodyShape? Hull(Collider owner, IReadOnlyList<Vector3> vertices, Vector3 scale)
+    {
+        var key = new HullKey([.. vertices.Select(v => v * scale)]);
+        if (Hulls.TryGetValue(key, out var first))
+        {
+            return first.Clone();
+        }
+
+        var shape = NewHull(owner, vertices, scale);
+        if (shape is not null)
+        {
+            if (Hulls.Count >= MostKeptHulls)
+            {
+                Hulls.Clear();
+            }
+
+            Hulls[key] = shape;
+        }
+
+        return shape?.Clone();
+    }
+
+    /// <summary>A hull's points as the shape gets them: equal when every point is.</summary>
+    private readonly struct HullKey(Vector3[] points) : IEquatable<HullKey>
+    {
+        private readonly Vector3[] _points = points;
+        private readonly int _hash = Hash(points);
+
+        public bool Equals(HullKey other) => _hash == other._hash && _points.AsSpan().SequenceEqual(other._points);
+
+        public override bool Equals(object? obj) => obj is HullKey other && Equals(other);
+
+        public override int GetHashCode() => _hash;
+
+        private static int Hash(Vector3[] points)
+        {
+            var hash = new HashCode();
+            foreach (var p in points)
+            {
+                hash.Add(p);
+            }
+
+            return hash.ToHashCode();
+        }
+    }
+
+    private static PointCloudShape? NewHull(Collider owner, IReadOnlyList<Vector3> vertices, Vector3 scale)
     {
         if (vertices.Count < 4)
         {

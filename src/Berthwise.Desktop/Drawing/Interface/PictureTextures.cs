@@ -38,41 +38,46 @@ public sealed unsafe class PictureTextures : IDisposable
         return texture;
     }
 
-    /// <summary>RGBA texels of a picture, row 0 at the top: brightness in the colour, coverage in the alpha.</summary>
+    /// <summary>
+    /// RGBA texels of a picture, row 0 at the top: brightness in the colour, coverage in the alpha.
+    /// The rows are worked out side by side on the machine's cores (the pictures are plain
+    /// functions of the point, and a menu's first frame bakes several of them).
+    /// </summary>
     public static byte[] Texels(string name, int size)
     {
         var texels = new byte[size * size * 4];
         float step = 1f / (size * Samples);
-        for (int y = 0; y < size; y++)
+        Parallel.For(0, size, y => Row(name, size, step, y, texels));
+        return texels;
+    }
+
+    private static void Row(string name, int size, float step, int y, byte[] texels)
+    {
+        for (int x = 0; x < size; x++)
         {
-            for (int x = 0; x < size; x++)
+            int covered = 0;
+            float brightness = 0f;
+            for (int sy = 0; sy < Samples; sy++)
             {
-                int covered = 0;
-                float brightness = 0f;
-                for (int sy = 0; sy < Samples; sy++)
+                for (int sx = 0; sx < Samples; sx++)
                 {
-                    for (int sx = 0; sx < Samples; sx++)
+                    var (b, hit) = UiPictures.Sample(name, ((x * Samples) + sx + 0.5f) * step, ((y * Samples) + sy + 0.5f) * step);
+                    if (hit)
                     {
-                        var (b, hit) = UiPictures.Sample(name, ((x * Samples) + sx + 0.5f) * step, ((y * Samples) + sy + 0.5f) * step);
-                        if (hit)
-                        {
-                            covered++;
-                            brightness += b;
-                        }
+                        covered++;
+                        brightness += b;
                     }
                 }
-
-                // Uncovered texels keep a white colour so that filtering brings no dark fringe.
-                byte level = covered == 0 ? (byte)255 : (byte)MathF.Round(255f * brightness / covered);
-                int i = ((y * size) + x) * 4;
-                texels[i] = level;
-                texels[i + 1] = level;
-                texels[i + 2] = level;
-                texels[i + 3] = (byte)MathF.Round(255f * covered / (Samples * Samples));
             }
-        }
 
-        return texels;
+            // Uncovered texels keep a white colour so that filtering brings no dark fringe.
+            byte level = covered == 0 ? (byte)255 : (byte)MathF.Round(255f * brightness / covered);
+            int i = ((y * size) + x) * 4;
+            texels[i] = level;
+            texels[i + 1] = level;
+            texels[i + 2] = level;
+            texels[i + 3] = (byte)MathF.Round(255f * covered / (Samples * Samples));
+        }
     }
 
     public void Dispose()
