@@ -10,6 +10,7 @@ using Berthwise.Game.Records;
 using Berthwise.Game.Records.Progress;
 using Berthwise.Game.SceneTable;
 using Berthwise.Game.Scenes;
+using Berthwise.Game.Settings;
 
 namespace Berthwise.Game;
 
@@ -46,6 +47,9 @@ public static class BerthwiseGame
         // been saved yet in this run: any temporary file of theirs is left by an earlier one.
         SaveSystem.DataFolder = options.DataFolder;
         AtomicFile.RemoveLeftovers(options.DataFolder.Path, ProgressFormat.FileName, FilePreferenceStore.FileName);
+
+        // The desktop's own options as the player last left them (the program may override some for one run).
+        DisplayPreferences.Load(host);
 
         // Pointers and shortcuts reach the on-screen controls at the input step of each frame.
         EventSystem.Install(host);

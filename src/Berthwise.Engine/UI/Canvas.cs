@@ -29,13 +29,14 @@ public sealed class Canvas : Component
     /// <summary>True when no canvas sits above this one.</summary>
     public bool IsRoot => Transform.Parent?.GameObject.GetComponentInParent<Canvas>() is null;
 
-    /// <summary>Screen pixels per canvas unit (1 without a scaler).</summary>
+    /// <summary>Screen pixels per canvas unit (1 without a scaler), times the player's interface scale.</summary>
     public float ScaleFactor
     {
         get
         {
             var screen = Host.Screen;
-            return GetComponent<CanvasScaler>()?.ScaleFactorFor(screen.Width, screen.Height) ?? 1f;
+            float factor = GetComponent<CanvasScaler>()?.ScaleFactorFor(screen.Width, screen.Height) ?? 1f;
+            return factor * Host.Display.InterfaceScale;
         }
     }
 

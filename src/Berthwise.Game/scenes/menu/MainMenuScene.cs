@@ -93,6 +93,7 @@ public static partial class MainMenuScene
 
         Wire(ui, menu, choice, levels);
         SafeArea(scene, ui);
+        SettingsScreen(scene, ui, menu, levels);
         Keyboard(scene, ui, menu, choice, levels);
         var arrival = boatCamera.GameObject.AddComponent<BoatCameraArrival>();
         arrival.boatCamera = boatCamera;
