@@ -107,8 +107,8 @@ public sealed partial class gameSettings
     /// <summary>
     /// The dropdown shows the stored language; the change event this causes is absorbed by
     /// <see cref="dontUpdateDropdown"/>. The dropdown raises no event when it already shows that
-    /// entry, so the flag is only raised when the value really changes: a flag left standing
-    /// would swallow the player's next choice.
+    /// entry, so then no event is pending and the flag is cleared: a flag left standing (it
+    /// starts set) would swallow the player's first choice.
     /// </summary>
     private void SelectLanguageEntry(int code)
     {
@@ -120,6 +120,7 @@ public sealed partial class gameSettings
         int entry = Math.Clamp(code, 0, Math.Max(0, dropdown.Options.Count - 1));
         if (dropdown.Value == entry)
         {
+            dontUpdateDropdown = false;
             return;
         }
 

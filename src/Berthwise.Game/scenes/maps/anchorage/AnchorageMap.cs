@@ -2,6 +2,7 @@ using System.Numerics;
 using Berthwise.Engine.Scenes;
 using Berthwise.Engine.UI;
 using Berthwise.Game.Scenes.Harbour;
+using Berthwise.Game.Scenes.Level;
 using Berthwise.Game.Scenes.Maps.OldHarbour;
 
 namespace Berthwise.Game.Scenes.Maps.Anchorage;
@@ -60,6 +61,7 @@ public static partial class AnchorageMap
         Arrangements(scene);
         CameraPath(scene);
         Traffic(scene);
+        LevelDetailObjects.BackgroundBoats(scene, "At Anchor ");
         b.Finish();
     }
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Berthwise.Engine.Scenes;
 using Berthwise.Engine.UI;
 using Berthwise.Game.Scenes.Harbour;
+using Berthwise.Game.Scenes.Level;
 using Berthwise.Game.Scenes.Maps.OldHarbour;
 
 namespace Berthwise.Game.Scenes.Maps.Marina;
@@ -41,6 +42,7 @@ public static partial class MarinaMap
         Arrangements(scene, pontoons);
         CameraPath(scene);
         Traffic(scene);
+        LevelDetailObjects.BackgroundBoats(scene, "Swinging Mooring ");
         b.Finish();
     }
 

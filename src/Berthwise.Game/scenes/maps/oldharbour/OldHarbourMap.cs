@@ -2,6 +2,7 @@ using System.Numerics;
 using Berthwise.Engine.Scenes;
 using Berthwise.Engine.UI;
 using Berthwise.Game.Scenes.Harbour;
+using Berthwise.Game.Scenes.Level;
 using Berthwise.Game.Scenes.Maps.Marina;
 
 namespace Berthwise.Game.Scenes.Maps.OldHarbour;
@@ -62,6 +63,7 @@ public static partial class OldHarbourMap
         Arrangements(scene);
         CameraPath(scene);
         Traffic(scene);
+        LevelDetailObjects.BackgroundBoats(scene, "Fleet ", "Fleet 1", "Fleet 2", "Fleet 3", "Fleet 4");
         b.Finish();
     }
 
