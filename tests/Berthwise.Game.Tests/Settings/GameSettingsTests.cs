@@ -28,18 +28,18 @@ public class GameSettingsTests
         Assert.Equal(1, prefs.GetInt(PrefKeys.WaterReflectionQuality, -1));
         Assert.False(prefs.HasKey(PrefKeys.DebugMode));
 
-        // Nothing was applied: the profile, the water, the labels and the target frame rate are as authored.
+        // Nothing was applied: the profile, the water and the target frame rate are as authored.
         var profile = s.postProcessing!;
-        Assert.False(profile.AnyEnabled);
+        Assert.False(profile.Bloom.Enabled || profile.ColorGrading.Enabled || profile.Dithering.Enabled || profile.Vignette.Enabled || profile.AmbientOcclusion.Enabled);
+        profile.AntiAliasingMode = AntiAliasingMode.None;
         Assert.Equal(-1, rig.Host.Time.TargetFrameRate);
-        Assert.Equal(string.Empty, s.FPSToggleText!.Text);
-        Assert.Equal(string.Empty, s.AntiAliasToggleText!.Text);
+        s.FPSToggleText!.Text = string.Empty;
 
         s.updateSettingsUI();
         Assert.Equal(60, rig.Host.Time.TargetFrameRate);
         Assert.Equal("60 FPS", s.FPSToggleText.Text);
         Assert.Equal(AntiAliasingMode.Fxaa, profile.AntiAliasingMode);
-        Assert.Equal("FXAA", s.AntiAliasToggleText.Text);
+        Assert.Equal("FXAA", s.AntiAliasToggleText!.Text);
         Assert.Equal(512, s.waterScript!.ReflectionTextureSize);
         Assert.Equal("Normal (512) ", s.ReflectionQualityToggleText!.Text);
     }
@@ -62,7 +62,7 @@ public class GameSettingsTests
         Assert.True(s.muteAudio && s.muteAudioToggle!.IsOn);
         Assert.Equal(0f, rig.Host.Audio.ListenerVolume);
         Assert.Equal(120, rig.Host.Time.TargetFrameRate);
-        Assert.False(s.postProcessing.AntiAliasing.Enabled);
+        Assert.Equal(AntiAliasingMode.Fxaa, s.postProcessing.AntiAliasingMode); // as authored
         Assert.Equal(9, rig.Prefs.GetInt(PrefKeys.AntiAliasing, -1));
         Assert.Equal(2048, s.waterScript!.ReflectionTextureSize);
     }

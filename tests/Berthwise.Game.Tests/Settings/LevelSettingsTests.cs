@@ -33,7 +33,8 @@ public class LevelSettingsTests
         var settings = level.Host.FindObjectOfType<loadGameSettings>()!;
         Assert.Same(settings.postProcessing, level.Profile);
         var p = level.Profile;
-        Assert.False(p.Bloom.Enabled || p.ColorGrading.Enabled || p.Dithering.Enabled || p.Vignette.Enabled || p.AmbientOcclusion.Enabled || p.AntiAliasing.Enabled);
+        Assert.False(p.Bloom.Enabled || p.ColorGrading.Enabled || p.Dithering.Enabled || p.Vignette.Enabled || p.AmbientOcclusion.Enabled);
+        Assert.Equal(AntiAliasingMode.Fxaa, p.AntiAliasingMode); // as authored
         Assert.Equal(-1, level.Host.Time.TargetFrameRate);
         Assert.Equal(512, level.Water!.ReflectionTextureSize);
     }
@@ -183,6 +184,26 @@ public class LevelSettingsTests
         }
 
         Assert.Equal([false, true, true, false], seen);
+    }
+
+    [Fact]
+    public void In_the_commercial_port_the_village_hides_in_the_lower_reach_and_the_port_buildings_by_the_village()
+    {
+        using var level = ComposedLevel.Boot(BoatIds.Motorboat, BerthingLevel(2).levelID).RunUntilSetUp();
+        var culler = level.Host.FindObjectOfType<CustomCuller>(includeInactive: true)!;
+        var shown = () => (culler.village!.ActiveSelf, culler.Marina!.ActiveSelf, culler.MarinaBuildings!.ActiveSelf);
+
+        // The level starts mid-sound, where both show.
+        Assert.InRange(level.Boat!.Transform.Position.Z, -350f, 500f);
+        Assert.Equal((true, true, true), shown());
+        Assert.Contains(culler.Marina!.Descendants(includeInactive: true), o => o.GetComponent<MeshRenderer>() is not null);
+
+        foreach (var (z, expected) in new[] { (900f, (true, false, false)), (-700f, (false, true, true)) })
+        {
+            level.Boat.Transform.Position = new Vector3(100f, 63f, z);
+            level.Run(0.2);
+            Assert.Equal(expected, shown());
+        }
     }
 
     [Fact]

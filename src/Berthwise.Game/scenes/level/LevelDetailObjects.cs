@@ -1,4 +1,9 @@
+using System.Numerics;
+using Berthwise.Engine.Objects;
+using Berthwise.Engine.Physics;
 using Berthwise.Engine.Scenes;
+using Berthwise.Game.Level;
+using Berthwise.Game.Scenes.Harbour;
 using Berthwise.Game.Settings;
 
 namespace Berthwise.Game.Scenes.Level;
@@ -7,6 +12,38 @@ namespace Berthwise.Game.Scenes.Level;
 public static class LevelDetailObjects
 {
     public const string DetailReductionName = "Detail Reduction";
+    public const string CullerName = "Scenery Culler";
+    public const string VillageDetectorName = "Village Detector";
+    public const string MarinaDetectorName = "Marina Detector";
+
+    /// <summary>
+    /// "Scenery Culler": <paramref name="village"/> shown while the player is inside the map
+    /// rectangle <paramref name="villageArea"/> (centre and size), <paramref name="marina"/> and
+    /// <paramref name="marinaBuildings"/> while inside <paramref name="marinaArea"/>. The
+    /// detectors reach from below the keel to well above the deck.
+    /// </summary>
+    public static CustomCuller Culler(
+        Scene scene, GameObject village, (Vector2 Centre, Vector2 Size) villageArea, GameObject marina, GameObject marinaBuildings, (Vector2 Centre, Vector2 Size) marinaArea)
+    {
+        var culler = scene.CreateObject(CullerName).AddComponent<CustomCuller>();
+        culler.villageDetector = Detector(scene, VillageDetectorName, villageArea);
+        culler.marinaDetector = Detector(scene, MarinaDetectorName, marinaArea);
+        culler.village = village;
+        culler.Marina = marina;
+        culler.MarinaBuildings = marinaBuildings;
+        return culler;
+    }
+
+    private static basicDetector Detector(Scene scene, string name, (Vector2 Centre, Vector2 Size) area)
+    {
+        var go = scene.CreateObject(name);
+        go.Transform.Position = HarbourBuilder.At(area.Centre, MapHeights.Water);
+        var volume = go.AddComponent<BoxCollider>();
+        volume.IsTrigger = true;
+        volume.Center = new Vector3(0f, 5f, 0f);
+        volume.Size = new Vector3(area.Size.X, 30f, area.Size.Y);
+        return go.AddComponent<basicDetector>();
+    }
 
     /// <summary>
     /// "Detail Reduction" over the moored boats whose names start with <paramref name="prefix"/>,

@@ -30,7 +30,9 @@ public static class LevelSettingsObjects
             return existing;
         }
 
+        // As authored: fast approximate anti-aliasing, the first-run value.
         var profile = new PostProcessProfile();
+        profile.AntiAliasingMode = AntiAliasingMode.Fxaa;
         foreach (var camera in host.FindObjectsOfType<Camera>(includeInactive: true))
         {
             camera.PostProcessing ??= profile;

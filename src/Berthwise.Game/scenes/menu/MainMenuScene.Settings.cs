@@ -22,7 +22,9 @@ public static partial class MainMenuScene
         click.Clip = AudioClips.ButtonClick;
         click.PlayOnAwake = false;
 
+        // As authored: fast approximate anti-aliasing, as the labels and the first-run values say.
         var profile = new PostProcessProfile();
+        profile.AntiAliasingMode = AntiAliasingMode.Fxaa;
         foreach (var camera in scene.AllObjects().SelectMany(o => o.Components.OfType<Camera>()))
         {
             camera.PostProcessing ??= profile;
@@ -40,6 +42,8 @@ public static partial class MainMenuScene
         settings.muteAudioToggle = s.Mute;
         settings.boatAnimToggle = s.BoatAnimation;
         settings.debugModeToggle = s.DebugMode;
+        s.FrameRateText.Text = SettingsTables.FrameRateLabels[settings.FPSLimit];
+        s.AntiAliasingText.Text = SettingsTables.AntiAliasLabels[settings.antiAliasMode];
         settings.FPSToggleText = s.FrameRateText;
         settings.AntiAliasToggleText = s.AntiAliasingText;
         settings.ReflectionQualityToggleText = s.ReflectionsText;
