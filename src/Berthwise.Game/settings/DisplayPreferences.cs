@@ -14,8 +14,11 @@ namespace Berthwise.Game.Settings;
 /// </summary>
 public static class DisplayPreferences
 {
-    /// <summary>Interface scales a player can choose, percent.</summary>
-    public static readonly int[] InterfaceScales = [75, 90, 100, 110, 125, 150];
+    /// <summary>
+    /// Interface scales a player can choose, percent. Larger ones would not leave the menus'
+    /// layouts room on a screen of their reference size (the canvas limits them anyway).
+    /// </summary>
+    public static readonly int[] InterfaceScales = [75, 90, 100, 110];
 
     /// <summary>Window sizes offered where the screen holds them, smallest first.</summary>
     public static readonly WindowSize[] StandardSizes =

@@ -36,8 +36,8 @@ public class DisplayOptionsTests
             Assert.Equal("1920 × 1080", s.WindowSizeText!.Text);
             Assert.Equal(0.35f, rig.Host.Audio.MasterVolume);
             Assert.Equal("35 %", s.MasterVolumeText!.Text);
-            Assert.Equal(1.25f, display.InterfaceScale);
-            Assert.Equal("125 %", s.InterfaceScaleText!.Text);
+            Assert.Equal(0.75f, display.InterfaceScale); // 100 → 110 → back to the smallest
+            Assert.Equal("75 %", s.InterfaceScaleText!.Text);
 
             // The mute switch stays: muted is silence whatever the volume, unmuted plays at the volume.
             s.setMuteAudio(true);
@@ -62,7 +62,7 @@ public class DisplayOptionsTests
         // The rig's host read the keys when it was made, before these were copied in; a new load reads them.
         DisplayPreferences.Load(next.Host);
         var d = next.Host.Display;
-        Assert.Equal((true, true, true, 1920, 1080, 1.25f, 0.35f), (d.Fullscreen, d.VSync, d.Uncapped, d.WindowSize.Width, d.WindowSize.Height, d.InterfaceScale, next.Host.Audio.MasterVolume));
+        Assert.Equal((true, true, true, 1920, 1080, 0.75f, 0.35f), (d.Fullscreen, d.VSync, d.Uncapped, d.WindowSize.Width, d.WindowSize.Height, d.InterfaceScale, next.Host.Audio.MasterVolume));
     }
 
     [Fact]
@@ -83,13 +83,21 @@ public class DisplayOptionsTests
     }
 
     [Fact]
-    public void The_interface_scale_multiplies_every_canvas_and_the_sizes_offered_fit_the_screen()
+    public void The_interface_scale_multiplies_every_canvas_but_leaves_a_layout_room_and_the_sizes_offered_fit_the_screen()
     {
         using var rig = new SettingsRig();
         var canvas = rig.Host.FindObjectOfType<Engine.UI.Canvas>()!;
+        rig.Host.Screen.SetSize(1920, 1080);
         float before = canvas.ScaleFactor;
-        rig.Host.Display.InterfaceScale = 1.5f;
-        Assert.Equal(before * 1.5f, canvas.ScaleFactor, 4);
+        rig.Host.Display.InterfaceScale = 0.75f;
+        Assert.Equal(before * 0.75f, canvas.ScaleFactor, 4);
+        rig.Host.Display.InterfaceScale = 1.1f;
+        Assert.Equal(before * 1.1f, canvas.ScaleFactor, 4);
+
+        // Larger still would crowd the menu's 1280 × 720 layout: the canvas keeps 90 % of it.
+        rig.Host.Display.InterfaceScale = 2f;
+        Assert.Equal(before / Engine.UI.Canvas.MinReferenceShare, canvas.ScaleFactor, 4);
+        Assert.True(canvas.Size.Y >= 720f * Engine.UI.Canvas.MinReferenceShare - 0.01f);
         Assert.Equal([new WindowSize(1024, 576), new WindowSize(1280, 720), new WindowSize(1366, 768)], DisplayPreferences.SizesFor(1400, 800));
         Assert.Equal([DisplayPreferences.StandardSizes[0]], DisplayPreferences.SizesFor(640, 480));
     }
