@@ -25,8 +25,9 @@ namespace Berthwise.Bench;
 /// and the settings it chose; then each map's day and night level opened through the loader
 /// with those settings and played from its start button, and its real frame rate measured
 /// (mean and the slowest twentieth of frames) over 8 s after 2 s to settle. With
-/// BERTHWISE_SETTINGS_SHOTS=folder it also saves a picture of the marina's day level with each
-/// graphics option on its own. Needs a display.
+/// BERTHWISE_SETTINGS_SHOTS=folder it also saves pictures of the settings pages and their
+/// notices before the search, and of the marina's day level with each graphics option on its
+/// own after the levels. Needs a display.
 /// </summary>
 internal static class SettingsBench
 {
@@ -76,6 +77,7 @@ internal static class SettingsBench
             using var preferences = new FilePreferenceStore(data);
             preferences.SetInt(PrefKeys.Language, 0);
             using var host = BerthwiseGame.CreateHost(new SystemClock(), data, preferences);
+            DisplayOptions.Describe(host, new LaunchOptions(), DisplayCheck.ScreenSize());
             BerthwiseGame.Boot(host);
             window.Run(host, tour.AfterFrame);
         }
@@ -112,6 +114,22 @@ internal static class SettingsBench
         private int _level;
         private int _look;
         private int _samples;
+        private int _page;
+        private bool _searchShot;
+
+        /// <summary>The settings pages and notices shown one after another for their pictures.</summary>
+        private static readonly (string Name, Action<mainMenuV2, gameSettings> Act)[] Pages =
+        [
+            ("chooser", (_, _) => { }),
+            ("settings", (_, s) => s.closeChooser()),
+            ("language-list", (_, s) => s.LanguageUI!.Show()),
+            ("delete-all-check", (_, s) => { s.LanguageUI!.Hide(); s.ResetCheck(); }),
+            ("power-saver-applied", (_, s) => { s.ResetCancel(); s.ActivateBatterySaver(true); }),
+            ("custom-settings", (m, _) => m.displayCustomSettings()),
+            ("debug-overlay", (_, s) => s.setDebugMode(true)),
+            ("below-minimum", (_, s) => { s.setDebugMode(false); s.belowMinSpec!.SetActive(true); }),
+            ("below-minimum-closed", (_, s) => s.disableMinSpec()),
+        ];
         private bool _sampling;
 
         public List<string> Rows { get; } = [];
@@ -140,12 +158,25 @@ internal static class SettingsBench
                     menu.Settings();
                     Next(now);
                     break;
-                case 1 when settings is { beginnerChooseSettings.ActiveSelf: true } && now - _since > 1.5:
+                case 1 when shots is not null && _page < Pages.Length && settings is { beginnerChooseSettings: not null } && now - _since > 1.5:
+                    // The action, and a picture of the next frame, which shows what it did.
+                    Pages[_page].Act(menu!, settings);
+                    requests.Add(new ScreenshotRequest(host.Time.FrameCount + 1, Path.Combine(shots, $"page-{_page + 1}-{Pages[_page].Name}.png")));
+                    _page++;
+                    _since = now;
+                    break;
+                case 1 when (shots is null || _page >= Pages.Length) && settings is { autoAdjustButtonPressed: false } && now - _since > 1.5:
                     settings!.beginAutoAdjust();
                     _frames.Clear();
                     Next(now);
                     break;
                 case 2:
+                    if (shots is not null && !_searchShot && now - _since > 1.5)
+                    {
+                        _searchShot = true;
+                        requests.Add(new ScreenshotRequest(host.Time.FrameCount + 1, Path.Combine(shots, "page-searching.png")));
+                    }
+
                     _frames.Add(host.Time.UnscaledDeltaTime);
                     if (settings is { calculatedAvgFPS: false } && !_sampling)
                     {

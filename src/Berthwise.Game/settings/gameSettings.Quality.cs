@@ -163,19 +163,30 @@ public sealed partial class gameSettings
         SetClickEnabled(true);
     }
 
-    /// <summary>One frame-rate sample for the search, taken a moment after it is asked for.</summary>
+    /// <summary>One frame-rate sample for the search, over the frames drawn while it is taken.</summary>
     public IEnumerator<Wait> getAvgFPS()
     {
         calculatedAvgFPS = false;
+        var from = SampleStart();
         yield return Wait.ForSeconds(SampleDelay);
-        avgFPS = FrameRateSample();
+        avgFPS = FrameRateSample(from);
         calculatedAvgFPS = true;
     }
 
-    /// <summary>1 over the last frame's real duration, truncated to whole frames per second.</summary>
-    public int FrameRateSample()
+    /// <summary>Where a frame-rate sample starts: the frame count and the real time now.</summary>
+    public (int Frames, double Seconds) SampleStart() => (Host.Time.FrameCount, Host.Time.RealtimeSinceStartup);
+
+    /// <summary>
+    /// The frame rate since <paramref name="from"/>: 1 over the mean real duration of the frames
+    /// drawn since then, truncated to whole frames per second (with no frame since, over the last
+    /// frame). A single frame is not enough on a desktop: on shared cores one frame may take half
+    /// or twice the time of the next, and a search led by single frames climbs on the quick ones
+    /// to settings the computer cannot hold.
+    /// </summary>
+    public int FrameRateSample((int Frames, double Seconds) from)
     {
-        double seconds = Host.Time.UnscaledDeltaTime;
+        int frames = Host.Time.FrameCount - from.Frames;
+        double seconds = frames > 0 ? (Host.Time.RealtimeSinceStartup - from.Seconds) / frames : Host.Time.UnscaledDeltaTime;
         if (seconds <= 0d)
         {
             return int.MaxValue;
@@ -304,10 +315,11 @@ public sealed partial class gameSettings
     private IEnumerator<Wait> Readout()
     {
         completedFPSCount = false;
+        var from = SampleStart();
         yield return Wait.ForSeconds(ReadoutPeriod);
         if (FPSText is not null)
         {
-            FPSText.Text = FrameRateSample().ToString(CultureInfo.InvariantCulture);
+            FPSText.Text = FrameRateSample(from).ToString(CultureInfo.InvariantCulture);
         }
 
         completedFPSCount = true;

@@ -160,14 +160,40 @@ public class QualitySearchTests
     }
 
     [Fact]
-    public void The_readout_shows_the_frame_rate_four_times_a_second()
+    public void The_readout_shows_the_frame_rate_of_the_last_quarter_second_four_times_a_second()
     {
         using var rig = new SettingsRig();
-        rig.Menu.Headless.FrameSeconds = 1.0 / 50.5;
-        rig.Menu.Headless.Frames(20);
-        Assert.Equal("50", rig.Settings.FPSText!.Text);
-        rig.Menu.Headless.FrameSeconds = 1.0 / 24.5;
-        rig.Menu.Headless.Frames(8);
-        Assert.Equal("24", rig.Settings.FPSText.Text);
+        var headless = rig.Menu.Headless;
+        var label = rig.Settings.FPSText!;
+        headless.FrameSeconds = 1.0 / 50.5;
+        headless.Frames(20);
+        Assert.Equal("50", label.Text);
+
+        // Frames alternating 1/20 s and 1/60 s: the readout shows their mean rate, 30, not either one.
+        var seen = new HashSet<string>();
+        for (int i = 0; i < 60; i++)
+        {
+            headless.Frame(i % 2 == 0 ? 0.05 : 1.0 / 60.0);
+            seen.Add(label.Text);
+        }
+
+        Assert.Contains(label.Text, new[] { "29", "30", "31", "32", "33" });
+        Assert.DoesNotContain("60", seen);
+        Assert.DoesNotContain("20", seen);
+    }
+
+    [Fact]
+    public void A_search_sample_is_the_mean_rate_of_the_frames_it_spans_not_the_last_frame_alone()
+    {
+        using var rig = new SettingsRig();
+        var headless = rig.Menu.Headless;
+        var s = rig.Settings;
+        var from = s.SampleStart();
+        foreach (double frame in new[] { 0.01, 0.01, 0.01, 0.07 })
+        {
+            headless.Frame(frame);
+        }
+
+        Assert.Equal(40, s.FrameRateSample(from)); // 4 frames in 0.1 s; the last alone would say 14
     }
 }

@@ -179,10 +179,11 @@ internal sealed partial class MenuCanvas
         Localized(s.Searching, SceneTextKeys.QualitySearching, Centre, Vector2.Zero, new Vector2(520f, 120f), 22f);
         s.Searching.SetActive(false);
 
-        var applied = Place(Canvas, "BasicAdjustNotification", BottomCentre, new Vector2(0f, -60f), new Vector2(560f, 70f));
+        // At the left, where the button column stands on the main page: clear of the settings panel.
+        var applied = Place(Canvas, "BasicAdjustNotification", BottomLeft, new Vector2(60f, -60f), new Vector2(400f, 90f));
         Box(applied, PanelColour).RaycastTarget = false;
         s.BatterySaverApplied = applied.GameObject;
-        Localized(s.BatterySaverApplied, SceneTextKeys.QualityBatterySaverApplied, Centre, Vector2.Zero, new Vector2(540f, 60f), 20f);
+        Localized(s.BatterySaverApplied, SceneTextKeys.QualityBatterySaverApplied, Centre, Vector2.Zero, new Vector2(380f, 80f), 20f);
         s.BatterySaverApplied.SetActive(false);
 
         var below = Dimmed("BelowMinSpec");
