@@ -69,6 +69,14 @@ public class LevelSettingsTests
 
         // Every camera of the level shares the level's profile: the intro camera and the player's.
         Assert.All(level.Host.FindObjectsOfType<Camera>(includeInactive: true), c => Assert.Same(profile, c.PostProcessing));
+
+        // The underwater effects sit on the player camera, at the water's height.
+        var underwater = level.Host.FindObjectOfType<UnderwaterPostEffects>()!;
+        Assert.NotNull(underwater.cam);
+        Assert.True(underwater.cam.CompareTag(Camera.MainCameraTag));
+        Assert.Same(profile.LightShafts, underwater.SunShafts);
+        Assert.False(profile.LightShafts.Enabled);
+        Assert.Equal(level.Water.WaterLevel, profile.UnderwaterFog.WaterLevel);
     }
 
     /// <summary>A bare host with one scene built by <paramref name="build"/>, opened and settled.</summary>
