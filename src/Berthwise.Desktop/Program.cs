@@ -90,8 +90,12 @@ public static class Program
         }
     }
 
-    private static int Run(LaunchOptions options, DataFolder dataFolder, ScriptedInput? script)
+    private static int Run(LaunchOptions given, DataFolder dataFolder, ScriptedInput? script)
     {
+        // Disposing the store saves what the last frame changed.
+        using var preferences = new FilePreferenceStore(dataFolder);
+        var screen = DisplayCheck.ScreenSize();
+        var options = DisplayOptions.WithStored(given, preferences, screen);
         var window = new GameWindow(options);
         if (!window.Open())
         {
@@ -108,8 +112,6 @@ public static class Program
             return ExitUsage;
         }
 
-        // Disposing the store saves what the last frame changed.
-        using var preferences = new FilePreferenceStore(dataFolder);
         using var host = BerthwiseGame.CreateHost(new HostOptions
         {
             Clock = new SystemClock(),
@@ -118,6 +120,7 @@ public static class Program
             RandomSeed = options.Seed,
         });
         host.Browser = new SystemUrlOpener();
+        DisplayOptions.Describe(host, options, screen);
         if (options.Gallery)
         {
             BerthwiseGame.BootIntoGallery(host);

@@ -11,6 +11,7 @@ using Berthwise.Game.Records;
 using Berthwise.Game.Records.Progress;
 using Berthwise.Game.SceneTable;
 using Berthwise.Game.Scenes;
+using Berthwise.Game.Settings;
 
 namespace Berthwise.Game;
 
@@ -50,6 +51,9 @@ public static class BerthwiseGame
 
         // The desktop's own game service: a local profile, its achievements and leaderboards in the data folder.
         host.GameService = new LocalGameService(options.DataFolder);
+
+        // The desktop's own options as the player last left them (the program may override some for one run).
+        DisplayPreferences.Load(host);
 
         // Pointers and shortcuts reach the on-screen controls at the input step of each frame.
         EventSystem.Install(host);

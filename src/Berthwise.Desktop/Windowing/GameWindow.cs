@@ -75,16 +75,12 @@ public sealed class GameWindow
         var input = new InputBridge();
         var screenshots = new ScreenshotTaker(_options.Screenshots);
         var scenesLog = new OpenScenesLog();
-        int frameRate = 0;
+        var display = new WindowDisplay(_options.Fullscreen, new Engine.Display.WindowSize(_options.Width, _options.Height));
+        host.Caches.Register("the pictures of scenes drawn for the menus", ui.ClearScenePictures);
 
         while (!Raylib.WindowShouldClose())
         {
-            int wanted = host.Time.TargetFrameRate > 0 ? host.Time.TargetFrameRate : DefaultFrameRate;
-            if (wanted != frameRate)
-            {
-                frameRate = wanted;
-                Raylib.SetTargetFPS(frameRate);
-            }
+            display.Update(host);
 
             // Mouse, keys and the screen size are queued for this step's input phase.
             input.Poll(host);

@@ -11,6 +11,7 @@ public sealed class AudioService
     private readonly HashSet<string> _unknownClipsReported = new();
     private IAudioBackend _backend = SilentAudioBackend.Instance;
     private float _listenerVolume = 1f;
+    private float _masterVolume = 1f;
     private int _nextVoice;
 
     public IAudioBackend Backend
@@ -19,7 +20,7 @@ public sealed class AudioService
         set
         {
             _backend = value ?? SilentAudioBackend.Instance;
-            _backend.SetListenerVolume(_listenerVolume);
+            _backend.SetListenerVolume(EffectiveVolume);
         }
     }
 
@@ -30,9 +31,23 @@ public sealed class AudioService
         set
         {
             _listenerVolume = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : 1f;
-            _backend.SetListenerVolume(_listenerVolume);
+            _backend.SetListenerVolume(EffectiveVolume);
         }
     }
+
+    /// <summary>The player's master volume, 0..1, over the listener volume (which the mute switch sets).</summary>
+    public float MasterVolume
+    {
+        get => _masterVolume;
+        set
+        {
+            _masterVolume = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : 1f;
+            _backend.SetListenerVolume(EffectiveVolume);
+        }
+    }
+
+    /// <summary>What the back-end plays at: the listener volume times the master volume.</summary>
+    public float EffectiveVolume => _listenerVolume * _masterVolume;
 
     /// <summary>
     /// The game's sounds, for their lengths when the back-end has none (a headless host times

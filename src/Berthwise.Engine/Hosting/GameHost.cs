@@ -1,5 +1,6 @@
 using Berthwise.Engine.Animation;
 using Berthwise.Engine.Audio;
+using Berthwise.Engine.Display;
 using Berthwise.Engine.Files;
 using Berthwise.Engine.Input;
 using Berthwise.Engine.Logging;
@@ -89,6 +90,12 @@ public sealed class GameHost : IDisposable
 
     /// <summary>Sound: the listener volume and the back-end audio sources play through (silent unless the program sets one).</summary>
     public AudioService Audio { get; } = new();
+
+    /// <summary>Window mode, size, vsync and interface scale; the desktop window follows them.</summary>
+    public DisplaySettings Display { get; } = new();
+
+    /// <summary>What the program keeps that can be made again; the game's delete-cache action clears it.</summary>
+    public ContentCaches Caches { get; } = new();
 
     /// <summary>The physics simulation, if the game has one.</summary>
     public IPhysicsStepper? Physics { get; set; }

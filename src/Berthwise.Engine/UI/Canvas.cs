@@ -29,13 +29,33 @@ public sealed class Canvas : Component
     /// <summary>True when no canvas sits above this one.</summary>
     public bool IsRoot => Transform.Parent?.GameObject.GetComponentInParent<Canvas>() is null;
 
-    /// <summary>Screen pixels per canvas unit (1 without a scaler).</summary>
+    /// <summary>
+    /// The least share of its reference resolution a canvas that scales with the screen keeps
+    /// in each direction when the player enlarges the interface: a layout made for the
+    /// reference then still fits.
+    /// </summary>
+    public const float MinReferenceShare = 0.9f;
+
+    /// <summary>
+    /// Screen pixels per canvas unit (1 without a scaler), times the player's interface scale.
+    /// A larger interface is limited so that a canvas that scales with the screen stays at
+    /// least <see cref="MinReferenceShare"/> of its reference resolution; a smaller one is not.
+    /// </summary>
     public float ScaleFactor
     {
         get
         {
             var screen = Host.Screen;
-            return GetComponent<CanvasScaler>()?.ScaleFactorFor(screen.Width, screen.Height) ?? 1f;
+            var scaler = GetComponent<CanvasScaler>();
+            float factor = scaler?.ScaleFactorFor(screen.Width, screen.Height) ?? 1f;
+            float scaled = factor * Host.Display.InterfaceScale;
+            if (scaled <= factor || scaler is not { ScaleMode: CanvasScaleMode.ScaleWithScreenSize } || scaler.ReferenceResolution.X <= 0f || scaler.ReferenceResolution.Y <= 0f)
+            {
+                return scaled;
+            }
+
+            float fits = MathF.Min(screen.Width / scaler.ReferenceResolution.X, screen.Height / scaler.ReferenceResolution.Y) / MinReferenceShare;
+            return MathF.Min(scaled, MathF.Max(factor, fits));
         }
     }
 

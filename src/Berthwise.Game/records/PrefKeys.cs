@@ -50,6 +50,28 @@ public static class PrefKeys
     public const string NotchEnabled = "notchEnabled";
     public const string HasNotch = "hasNotch";
 
+    // The desktop's own display and sound options (integers; -1 = never set, the program's default applies)
+    /// <summary>0 = in a window, 1 = fullscreen.</summary>
+    public const string DisplayFullscreen = "DisplayFullscreen";
+
+    /// <summary>Width of the window in pixels when it is not fullscreen.</summary>
+    public const string WindowWidth = "WindowWidth";
+
+    /// <summary>Height of the window in pixels when it is not fullscreen.</summary>
+    public const string WindowHeight = "WindowHeight";
+
+    /// <summary>0/1 = vertical sync off/on.</summary>
+    public const string VerticalSync = "VerticalSync";
+
+    /// <summary>1 = with vertical sync on, no frame-rate cap of the game's own (the display's refresh paces the frames).</summary>
+    public const string FrameRateUnlimited = "FrameRateUnlimited";
+
+    /// <summary>Master volume in percent, 0..100.</summary>
+    public const string MasterVolume = "MasterVolume";
+
+    /// <summary>Interface scale in percent (see <c>DisplayOptionTables.InterfaceScales</c>).</summary>
+    public const string InterfaceScale = "InterfaceScale";
+
     // Online and platform
     /// <summary>1 = not signed in to the game service (also the read default), 0 = signed in.</summary>
     public const string GameServicesOffline = "GameServicesOffline";
@@ -106,6 +128,13 @@ public static class PrefKeys
         PrefKey.Int(Language),
         PrefKey.Int(NotchEnabled),
         PrefKey.Int(HasNotch),
+        PrefKey.Int(DisplayFullscreen),
+        PrefKey.Int(WindowWidth),
+        PrefKey.Int(WindowHeight),
+        PrefKey.Int(VerticalSync),
+        PrefKey.Int(FrameRateUnlimited),
+        PrefKey.Int(MasterVolume),
+        PrefKey.Int(InterfaceScale),
         PrefKey.Int(GameServicesOffline, 1),
         PrefKey.String(CurrentAppVersion, ""),
         PrefKey.Int(AlertedUserOfUpdates),

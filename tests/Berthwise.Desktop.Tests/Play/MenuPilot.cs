@@ -32,9 +32,10 @@ internal sealed class MenuPilot
 
     /// <summary>
     /// One thing the player does once <see cref="Ready"/> holds: click the active control
-    /// <see cref="Click"/> or press the X key <see cref="Key"/> ("z+c" holds both together).
+    /// <see cref="Click"/>, press the X key <see cref="Key"/> ("z+c" holds both together), or
+    /// click the window point that <see cref="At"/> gives (an entry of an open list, say).
     /// </summary>
-    public sealed record Step(string Why, Func<GameHost, bool> Ready, string? Click = null, string? Key = null);
+    public sealed record Step(string Why, Func<GameHost, bool> Ready, string? Click = null, string? Key = null, Func<GameHost, System.Numerics.Vector2>? At = null);
 
     /// <summary>The steps done, in order.</summary>
     public int Done => _step;
@@ -77,7 +78,16 @@ internal sealed class MenuPilot
                 return;
             }
 
-            if (step.Click is { } name && Active(host, name) is { } target)
+            if (step.At is { } at)
+            {
+                var point = at(host);
+                var window = Raylib.GetWindowPosition();
+                _x.MoveTo((int)(window.X + point.X), (int)(window.Y + point.Y));
+                _clicking = point.ToString();
+                _clickFrame = host.Time.FrameCount;
+                Log(host, $"pointer at {point}");
+            }
+            else if (step.Click is { } name && Active(host, name) is { } target)
             {
                 var rect = target.GetComponent<RectTransform>()!.ScreenRect;
                 var window = Raylib.GetWindowPosition();

@@ -49,7 +49,11 @@ internal sealed class WindowedGame : IDisposable
     /// </summary>
     public int Run(Action<GameHost> boot, Action<GameHost> afterFrame, Action<GameHost> inspect, IReadOnlyList<ScreenshotRequest>? shots = null)
     {
-        var window = new GameWindow(new LaunchOptions { DataDirectory = Data.Path, Screenshots = shots ?? [] });
+        // As the program does: the window the player last chose (size, fullscreen), and the game told what it is.
+        using var preferences = new FilePreferenceStore(Data);
+        var screen = Berthwise.Desktop.Platform.DisplayCheck.ScreenSize();
+        var options = DisplayOptions.WithStored(new LaunchOptions { DataDirectory = Data.Path, Screenshots = shots ?? [] }, preferences, screen);
+        var window = new GameWindow(options);
         if (!window.Open())
         {
             throw new InvalidOperationException("The window did not open.");
@@ -57,8 +61,8 @@ internal sealed class WindowedGame : IDisposable
 
         try
         {
-            using var preferences = new FilePreferenceStore(Data);
             using var host = BerthwiseGame.CreateHost(new SystemClock(), Data, preferences);
+            DisplayOptions.Describe(host, options, screen);
             boot(host);
             int result = window.Run(host, afterFrame);
             inspect(host);

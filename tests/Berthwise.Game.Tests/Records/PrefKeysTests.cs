@@ -9,7 +9,7 @@ public class PrefKeysTests
     public void Catalogue_holds_each_key_once_with_its_read_default()
     {
         Assert.Equal(PrefKeys.All.Count, PrefKeys.All.Select(k => k.Name).Distinct().Count());
-        Assert.Equal(33, PrefKeys.All.Count);
+        Assert.Equal(40, PrefKeys.All.Count);
         Assert.Equal(PrefKey.Int("GameServicesOffline", 1), PrefKeys.Get(PrefKeys.GameServicesOffline));
         Assert.Equal(PrefKey.String("currentAppVersion", ""), PrefKeys.Get(PrefKeys.CurrentAppVersion));
         Assert.Equal(PrefKey.Int("Level14BestTime"), PrefKeys.Get(PrefKeys.LevelBestTime(LevelNumbers.LevelPrefNumber(1, 3))));

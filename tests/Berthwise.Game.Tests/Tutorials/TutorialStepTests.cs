@@ -228,4 +228,14 @@ public class TutorialStepTests
         rig.Headless.Frames(3);
         Assert.True(arrow.thisSprite.Enabled);
     }
+
+    [Fact]
+    public void The_tutorial_applies_the_stored_graphics_settings_as_a_level_does()
+    {
+        using var rig = TutorialRig.Open();
+        Assert.NotNull(rig.Host.FindObjectOfType<global::Berthwise.Game.Settings.loadGameSettings>());
+        Assert.NotNull(rig.Host.FindObjectOfType<global::Berthwise.Game.Settings.UnderwaterPostEffects>());
+        var reduction = rig.Host.FindObjectOfType<global::Berthwise.Game.Settings.DetailReduction>();
+        Assert.NotNull(reduction);
+    }
 }

@@ -35,6 +35,9 @@ public sealed partial class UiDrawer : IDisposable
         _views = new ScenePictures(worldFont);
     }
 
+    /// <summary>Drops every picture of a scene view drawn so far; each is drawn again when next shown.</summary>
+    public void ClearScenePictures() => _views.Clear();
+
     /// <summary>The pictures of the scene views drawn so far.</summary>
     internal ScenePictures Views => _views;
 

@@ -163,6 +163,21 @@ internal sealed class ScenePictures : IDisposable
         return _pictures.TryGet(view.Key, out var picture) ? picture : null;
     }
 
+    /// <summary>Drops every picture and every scene kept for pictures; what is asked for again is made again.</summary>
+    public void Clear()
+    {
+        _pictures.Clear();
+        foreach (var scene in _scenes.Values)
+        {
+            scene.Dispose();
+        }
+
+        _scenes.Clear();
+        _asked.Clear();
+        _failedViews.Clear();
+        _failedScenes.Clear();
+    }
+
     public void Dispose()
     {
         _pictures.Clear();

@@ -12,6 +12,7 @@ using Berthwise.Game.Level;
 using Berthwise.Game.Menu;
 using Berthwise.Game.Records;
 using Berthwise.Game.SceneTable;
+using Berthwise.Game.Scenes.Level;
 
 namespace Berthwise.Game.Scenes.Boats;
 
@@ -144,7 +145,10 @@ public static partial class BoatScene
             HandOver(startScreen, boat, cameras, panels);
         }
 
-        SafeArea(scene, panels);
+        if (SafeArea(scene, panels) is { } safe)
+        {
+            LevelSettingsObjects.Add(scene, safe);
+        }
     }
 
     /// <summary>
@@ -152,13 +156,13 @@ public static partial class BoatScene
     /// panels of the map's start and end screen move in from a notch on the left, the levers
     /// from one on the right.
     /// </summary>
-    private static void SafeArea(Scene scene, BoatControlsUi.Panels panels)
+    private static SAFE_AREA_SCREEN? SafeArea(Scene scene, BoatControlsUi.Panels panels)
     {
         // A boat scene on its own (no level around it) has no screen to adapt.
         var startScreen = FindInLevel(scene, "StartEndScreen");
         if (startScreen is null)
         {
-            return;
+            return null;
         }
 
         // The lever groups stand for the right edge's engines and the helm groups for the left
@@ -188,6 +192,8 @@ public static partial class BoatScene
                     break;
             }
         }
+
+        return safe;
     }
 
     /// <summary>

@@ -34,7 +34,7 @@ public sealed class HarbourBuilder
     /// </summary>
     public static readonly float[] DetailSizes = [1f, 3f];
 
-    private readonly Dictionary<(Material Material, int X, int Z, int Detail), List<MeshPart>> _batches = new();
+    private Dictionary<(Material Material, int X, int Z, int Detail), List<MeshPart>> _batches = new();
     private readonly Dictionary<string, Mesh> _shapes = new();
     private readonly List<(Vector2 Centre, Vector2 Radii, float Height)> _hills = new();
 
@@ -160,9 +160,33 @@ public sealed class HarbourBuilder
     /// Merges every batch into its drawn mesh under "Scenery"; batches of the light-pool
     /// material are drawn only at night. Call once, after the last part.
     /// </summary>
-    public void Finish()
+    public void Finish() => Batch(Root.CreateChild("Scenery"));
+
+    /// <summary>
+    /// The static meshes that <paramref name="draw"/> adds go into batches of their own under a
+    /// new object <paramref name="name"/> (under <paramref name="parent"/>, default the harbour
+    /// root), so that the whole of it can be shown and hidden at once.
+    /// </summary>
+    public GameObject DrawApart(string name, Action draw, GameObject? parent = null)
     {
-        var scenery = Root.CreateChild("Scenery");
+        var outer = _batches;
+        _batches = new();
+        var root = (parent ?? Root).CreateChild(name);
+        try
+        {
+            draw();
+            Batch(root);
+        }
+        finally
+        {
+            _batches = outer;
+        }
+
+        return root;
+    }
+
+    private void Batch(GameObject scenery)
+    {
         foreach (var ((material, x, z, detail), parts) in _batches.OrderBy(b => b.Key.Material.Name, StringComparer.Ordinal).ThenBy(b => b.Key.X).ThenBy(b => b.Key.Z).ThenBy(b => b.Key.Detail))
         {
             string name = detail == 0 ? $"{material.Name} {x},{z}" : $"{material.Name} {x},{z} detail {DetailSizes[detail - 1]:0}";

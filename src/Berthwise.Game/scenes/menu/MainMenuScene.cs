@@ -93,6 +93,7 @@ public static partial class MainMenuScene
 
         Wire(ui, menu, choice, levels);
         SafeArea(scene, ui);
+        SettingsScreen(scene, ui, menu, levels);
         var keyboard = Keyboard(scene, ui, menu, choice, levels);
         OnlinePanels.Build(scene, ui, keyboard);
         var arrival = boatCamera.GameObject.AddComponent<BoatCameraArrival>();

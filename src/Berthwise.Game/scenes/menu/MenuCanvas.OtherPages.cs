@@ -7,42 +7,13 @@ using static Berthwise.Engine.UI.Anchors;
 
 namespace Berthwise.Game.Scenes.Menu;
 
-// The settings pages (a place for the settings controller to fill), the credits and the tutorial recommendation.
+// The credits and the tutorial recommendation (the settings pages are in MenuCanvas.SettingsPages.cs).
 internal sealed partial class MenuCanvas
 {
-    public GameObject AbstractSettings { get; private set; } = null!;
-    public GameObject CustomSettings { get; private set; } = null!;
-    public GameObject CurrentFps { get; private set; } = null!;
-    public Button CustomSettingsButton { get; private set; } = null!;
-    public Toggle NotchToggle { get; private set; } = null!;
     public GameObject Credits { get; private set; } = null!;
     public GameObject TutorialPrompt { get; private set; } = null!;
     public Button SkipTutorialButton { get; private set; } = null!;
     public Button OpenTutorialButton { get; private set; } = null!;
-
-    private void BuildSettingsPages()
-    {
-        AbstractSettings = Place(Panel.GameObject, "AbstractSettings", TopLeft, new Vector2(20f, 20f), new Vector2(620f, 300f), pivot: TopLeft).GameObject;
-        Localized(AbstractSettings, SceneTextKeys.SettingsGraphics, TopLeft, Vector2.Zero, new Vector2(620f, 36f), 24f, TextAlignment.MiddleLeft, CaptionColour);
-        CustomSettingsButton = MakeButton(AbstractSettings, "CustomSettingsButton", SceneTextKeys.SettingsCustom, TopLeft, new Vector2(0f, 50f), new Vector2(360f, 52f));
-
-        var notch = Place(AbstractSettings, "NotchToggle", TopLeft, new Vector2(0f, 130f), new Vector2(460f, 44f), pivot: TopLeft);
-        Box(notch, ToggleColour);
-        NotchToggle = notch.GameObject.AddComponent<Toggle>();
-        var caption = Fill(notch.GameObject, MenuTextKeys.Notch);
-        caption.OffsetMin = new Vector2(46f, 0f);
-        GetLocalizedText.Localize(Text(caption, string.Empty, 18f, TextAlignment.MiddleLeft));
-
-        CurrentFps = Localized(Panel.GameObject, SceneTextKeys.SettingsCurrentFrameRate, TopLeft, new Vector2(20f, 330f), new Vector2(400f, 30f), 16f, TextAlignment.MiddleLeft, CaptionColour).GameObject;
-
-        CustomSettings = Place(Panel.GameObject, "CustomSettings", TopLeft, new Vector2(20f, 20f), new Vector2(620f, 420f), pivot: TopLeft).GameObject;
-        Localized(CustomSettings, SceneTextKeys.SettingsCustom, TopLeft, Vector2.Zero, new Vector2(620f, 36f), 24f, TextAlignment.MiddleLeft, CaptionColour);
-        Localized(CustomSettings, MenuTextKeys.CustomSettingsNote, TopLeft, new Vector2(0f, 50f), new Vector2(620f, 60f), 16f, TextAlignment.UpperLeft);
-
-        AbstractSettings.SetActive(false);
-        CustomSettings.SetActive(false);
-        CurrentFps.SetActive(false);
-    }
 
     private void BuildCredits()
     {

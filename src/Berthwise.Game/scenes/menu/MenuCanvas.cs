@@ -59,6 +59,7 @@ internal sealed partial class MenuCanvas
         ui.BuildCredits();
         ui.BuildBackButtons();
         ui.BuildTutorialPrompt();
+        ui.BuildSettingsOverlays();
         ui.BuildHint();
         ui.BuildFocusFrame();
         return ui;

@@ -62,6 +62,10 @@ public static class TutorialScene
 
         BoatScene.For(BoatIds.Motorboat)(scene);
         HandOver(scene, tutorial, ui);
+
+        // The stored graphics settings come with the boat's scene; the marina's moored boats
+        // are the background a slow machine drops first, as in the levels.
+        LevelDetailObjects.BackgroundBoats(scene, MarinaMap.BackgroundBoatsPrefix);
         tutorial.Goal = berth.Transform;
         tutorial.target = tutorial.Player;
         harbour.Finish();

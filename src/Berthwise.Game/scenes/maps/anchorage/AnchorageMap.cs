@@ -3,6 +3,7 @@ using Berthwise.Engine.Scenes;
 using Berthwise.Engine.UI;
 using Berthwise.Game.Hazards;
 using Berthwise.Game.Scenes.Harbour;
+using Berthwise.Game.Scenes.Level;
 using Berthwise.Game.Scenes.Maps.OldHarbour;
 
 namespace Berthwise.Game.Scenes.Maps.Anchorage;
@@ -63,6 +64,7 @@ public static partial class AnchorageMap
         CameraPath(scene);
         Traffic(scene);
         AnchorageTraffic.Boats(b);
+        LevelDetailObjects.BackgroundBoats(scene, "At Anchor ");
         b.Finish();
     }
 

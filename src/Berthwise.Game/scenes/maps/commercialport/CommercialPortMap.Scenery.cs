@@ -39,7 +39,8 @@ public static partial class CommercialPortMap
     }
 
     /// <summary>The container port on the west bank: the quay, three gantry cranes, a container ship, stacks, sheds and the tug jetty.</summary>
-    private static void ContainerPort(HarbourBuilder b, GameObject boats)
+    /// <returns>The container stacks and the port's sheds and silos, each under an object of its own.</returns>
+    private static (GameObject Stacks, GameObject Buildings) ContainerPort(HarbourBuilder b, GameObject boats)
     {
         var m = b.Materials;
         var port = b.Group("Container Port");
@@ -63,28 +64,35 @@ public static partial class CommercialPortMap
         MooredBoat.Place(b, boats, "Harbour Tug 1", BoatKind.Tug, new Vector2(ContainerQuayFace + 22f, -534f + 0.6f + 5f), 0f, new Color(0.08f, 0.08f, 0.10f));
         MooredBoat.Place(b, boats, "Harbour Tug 2", BoatKind.Tug, new Vector2(ContainerQuayFace + 22f, -546f - 0.6f - 5f), 180f, new Color(0.08f, 0.08f, 0.10f));
 
-        var box = b.Shape("container", () => Shapes.BoxOnGround(12.2f, 2.6f, 2.45f));
-        for (int row = 0; row < 10; row++)
+        var stacks = b.DrawApart("Container Stacks", () =>
         {
-            for (int column = 0; column < 9; column++)
+            var box = b.Shape("container", () => Shapes.BoxOnGround(12.2f, 2.6f, 2.45f));
+            for (int row = 0; row < 10; row++)
             {
-                int height = 1 + b.Random.Next(4);
-                for (int level = 0; level < height; level++)
+                for (int column = 0; column < 9; column++)
                 {
-                    var at = new Vector2(-320f - (column * 14f), -930f + (row * 36f) + ((level % 2) * 0.1f));
-                    b.Draw(m.Steel, box, HarbourBuilder.At(at, MapHeights.QuayTop + (level * 2.62f)), 90f, tint: MooredBoat.WorkingColours[b.Random.Next(MooredBoat.WorkingColours.Length)]);
+                    int height = 1 + b.Random.Next(4);
+                    for (int level = 0; level < height; level++)
+                    {
+                        var at = new Vector2(-320f - (column * 14f), -930f + (row * 36f) + ((level % 2) * 0.1f));
+                        b.Draw(m.Steel, box, HarbourBuilder.At(at, MapHeights.QuayTop + (level * 2.62f)), 90f, tint: MooredBoat.WorkingColours[b.Random.Next(MooredBoat.WorkingColours.Length)]);
+                    }
                 }
             }
-        }
+        }, port);
 
-        Building.Shed(b, new Vector2(-520f, -620f), MapHeights.QuayTop, new Vector3(90f, 16f, 50f), 90f, new Color(0.75f, 0.76f, 0.74f), new Color(0.30f, 0.40f, 0.50f));
-        Building.Shed(b, new Vector2(-520f, -880f), MapHeights.QuayTop, new Vector3(80f, 14f, 46f), 90f, new Color(0.55f, 0.62f, 0.66f), new Color(0.30f, 0.40f, 0.50f));
-        Building.House(b, new Vector2(-330f, -520f), MapHeights.QuayTop, new Vector3(30f, 15.6f, 16f), 0f, Building.Pale, Building.Lead, RoofStyle.Flat);
-        var silo = b.Shape("silo", () => Shapes.CylinderOnGround(7f, 34f, 16));
-        for (int i = 0; i < 3; i++)
+        var buildings = b.DrawApart("Port Buildings", () =>
         {
-            b.Draw(m.Concrete, silo, new Vector3(-620f + (i * 15f), MapHeights.QuayTop, -740f));
-        }
+            Building.Shed(b, new Vector2(-520f, -620f), MapHeights.QuayTop, new Vector3(90f, 16f, 50f), 90f, new Color(0.75f, 0.76f, 0.74f), new Color(0.30f, 0.40f, 0.50f));
+            Building.Shed(b, new Vector2(-520f, -880f), MapHeights.QuayTop, new Vector3(80f, 14f, 46f), 90f, new Color(0.55f, 0.62f, 0.66f), new Color(0.30f, 0.40f, 0.50f));
+            Building.House(b, new Vector2(-330f, -520f), MapHeights.QuayTop, new Vector3(30f, 15.6f, 16f), 0f, Building.Pale, Building.Lead, RoofStyle.Flat);
+            var silo = b.Shape("silo", () => Shapes.CylinderOnGround(7f, 34f, 16));
+            for (int i = 0; i < 3; i++)
+            {
+                b.Draw(m.Concrete, silo, new Vector3(-620f + (i * 15f), MapHeights.QuayTop, -740f));
+            }
+        }, port);
+        return (stacks, buildings);
     }
 
     /// <summary>A ship-to-shore gantry crane astride the quay edge, its boom out over the water.</summary>
@@ -164,7 +172,8 @@ public static partial class CommercialPortMap
     }
 
     /// <summary>Ashby at the head of the sound: the village quay, the village pontoon, the jetty, the beach and its pontoon, and the houses.</summary>
-    private static void AshbyVillage(HarbourBuilder b, GameObject boats)
+    /// <returns>The village's houses and church, under an object of their own.</returns>
+    private static GameObject AshbyVillage(HarbourBuilder b, GameObject boats)
     {
         var m = b.Materials;
         var village = b.Group("Ashby");
@@ -195,11 +204,15 @@ public static partial class CommercialPortMap
 
         var lamps = b.Group("Quay Lamps", village);
         LampPost.Row(b, lamps, new Vector2(-370f, VillageQuayFace + 14f), new Vector2(290f, VillageQuayFace + 14f), MapHeights.QuayTop, LampStyle.Promenade, 28f, lightEvery: 3);
-        Building.Terrace(b, new Vector2(-370f, VillageQuayFace + 24f), new Vector2(290f, VillageQuayFace + 24f), MapHeights.QuayTop, 11f, 2, 4, Building.Slate);
-        Building.Terrace(b, new Vector2(-330f, VillageQuayFace + 60f), new Vector2(240f, VillageQuayFace + 60f), MapHeights.QuayTop, 11f, 2, 3, Building.Terracotta);
-        b.Draw(m.Stone, Shapes.BoxOnGround(9f, 26f, 9f), new Vector3(-60f, MapHeights.QuayTop, VillageQuayFace + 110f));
-        b.Draw(m.Paint, Shapes.Pyramid(9.4f, 14f), new Vector3(-60f, MapHeights.QuayTop + 26f, VillageQuayFace + 110f), tint: Building.Slate);
+        var houses = b.DrawApart("Ashby Houses", () =>
+        {
+            Building.Terrace(b, new Vector2(-370f, VillageQuayFace + 24f), new Vector2(290f, VillageQuayFace + 24f), MapHeights.QuayTop, 11f, 2, 4, Building.Slate);
+            Building.Terrace(b, new Vector2(-330f, VillageQuayFace + 60f), new Vector2(240f, VillageQuayFace + 60f), MapHeights.QuayTop, 11f, 2, 3, Building.Terracotta);
+            b.Draw(m.Stone, Shapes.BoxOnGround(9f, 26f, 9f), new Vector3(-60f, MapHeights.QuayTop, VillageQuayFace + 110f));
+            b.Draw(m.Paint, Shapes.Pyramid(9.4f, 14f), new Vector3(-60f, MapHeights.QuayTop + 26f, VillageQuayFace + 110f), tint: Building.Slate);
+        }, village);
         Land.Woods(b, new Vector2(-900f, VillageQuayFace + 140f), new Vector2(900f, VillageQuayFace + 500f), 160, MapHeights.QuayTop, 0.5f);
+        return houses;
     }
 
     /// <summary>The Ashby pier from the east shore: a superyacht along each side.</summary>

@@ -3,6 +3,7 @@ using Berthwise.Engine.Scenes;
 using Berthwise.Engine.UI;
 using Berthwise.Game.Hazards;
 using Berthwise.Game.Scenes.Harbour;
+using Berthwise.Game.Scenes.Level;
 using Berthwise.Game.Scenes.Maps.OldHarbour;
 
 namespace Berthwise.Game.Scenes.Maps.CommercialPort;
@@ -52,17 +53,21 @@ public static partial class CommercialPortMap
 
         var boats = b.Group("Moored Boats");
         Banks(b);
-        ContainerPort(b, boats);
+        var port = ContainerPort(b, boats);
         ChannelMarks(b);
         WaitingPontoon(b, boats);
         Moorings(b, boats);
-        AshbyVillage(b, boats);
+        var village = AshbyVillage(b, boats);
         AshbyPier(b, boats);
         NoWashZones(scene, b);
         Arrangements(scene);
         CameraPath(scene);
         Traffic(scene);
         CommercialPortTraffic.Boats(b);
+        LevelDetailObjects.BackgroundBoats(scene, "Sound Mooring ", "Sound Mooring 2", "Sound Mooring 5");
+
+        // Ashby's houses only while the boat is above the lower reach, the port's stacks and sheds only below the village.
+        LevelDetailObjects.Culler(scene, village, (new Vector2(0f, 500f), new Vector2(1000f, 1700f)), port.Stacks, port.Buildings, (new Vector2(50f, -425f), new Vector2(1000f, 1850f)));
         b.Finish();
     }
 

@@ -3,6 +3,7 @@ using Berthwise.Engine.Scenes;
 using Berthwise.Engine.UI;
 using Berthwise.Game.Hazards;
 using Berthwise.Game.Scenes.Harbour;
+using Berthwise.Game.Scenes.Level;
 using Berthwise.Game.Scenes.Maps.OldHarbour;
 
 namespace Berthwise.Game.Scenes.Maps.Marina;
@@ -44,6 +45,7 @@ public static partial class MarinaMap
         CameraPath(scene);
         Traffic(scene);
         MarinaTraffic.Boats(b);
+        LevelDetailObjects.BackgroundBoats(scene, BackgroundBoatsPrefix);
         b.Finish();
     }
 
@@ -52,6 +54,9 @@ public static partial class MarinaMap
     /// boat, but no controller, interface, berths or traffic. The main menu's backdrop; call
     /// <see cref="HarbourBuilder.Finish"/> on the builder when the caller has added its own parts.
     /// </summary>
+    /// <summary>The names of the marina's background boats (the swinging moorings) begin so.</summary>
+    public const string BackgroundBoatsPrefix = "Swinging Mooring ";
+
     public static HarbourBuilder BuildBackdrop(Scene scene)
     {
         var b = new HarbourBuilder(scene, seed: 40);

@@ -3,6 +3,7 @@ using Berthwise.Engine.Scenes;
 using Berthwise.Engine.UI;
 using Berthwise.Game.Hazards;
 using Berthwise.Game.Scenes.Harbour;
+using Berthwise.Game.Scenes.Level;
 using Berthwise.Game.Scenes.Maps.Marina;
 
 namespace Berthwise.Game.Scenes.Maps.OldHarbour;
@@ -65,6 +66,7 @@ public static partial class OldHarbourMap
         CameraPath(scene);
         Traffic(scene);
         OldHarbourTraffic.Boats(b);
+        LevelDetailObjects.BackgroundBoats(scene, "Fleet ", "Fleet 1", "Fleet 2", "Fleet 3", "Fleet 4");
         b.Finish();
     }
 
