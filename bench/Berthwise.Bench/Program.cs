@@ -12,6 +12,7 @@ var benches = new Dictionary<string, Action>(StringComparer.OrdinalIgnoreCase)
     ["views"] = ViewsBench.Run,
     ["frame"] = FrameBench.Run,
     ["menu"] = MenuBench.Run,
+    ["levels"] = LevelsBench.Run,
 };
 
 var chosen = args.Length == 0 ? benches.Keys.ToArray() : args;

@@ -1,0 +1,253 @@
+using System.Numerics;
+using Berthwise.Engine.Hosting;
+using Berthwise.Engine.Objects;
+using Berthwise.Engine.Physics;
+using Berthwise.Game.Level;
+using Berthwise.Game.SceneTable;
+using Berthwise.Game.Scenes.Harbour;
+
+namespace Berthwise.Game.Autopilot;
+
+/// <summary>A rectangle of the water seen from above (a berth, a no-wash zone): centre, axes and half sizes.</summary>
+public readonly record struct WaterRect(Vector2 Centre, Vector2 Along, Vector2 Across, float HalfLength, float HalfWidth)
+{
+    public bool Contains(Vector2 p, float grow = 0f)
+    {
+        var d = p - Centre;
+        return MathF.Abs(Vector2.Dot(d, Along)) <= HalfLength + grow && MathF.Abs(Vector2.Dot(d, Across)) <= HalfWidth + grow;
+    }
+
+    /// <summary>The box collider's rectangle on the water (its object's yaw, centre and size).</summary>
+    public static WaterRect Of(BoxCollider box)
+    {
+        var t = box.Transform;
+        var c = t.TransformPoint(box.Center);
+        var along = Flat(t.Right);
+        var across = new Vector2(along.Y, -along.X);
+        var scale = t.LossyScale;
+        return new WaterRect(new Vector2(c.X, c.Z), along, across, box.Size.X * scale.X * 0.5f, box.Size.Z * scale.Z * 0.5f);
+    }
+
+    public static Vector2 Flat(Vector3 v)
+    {
+        var f = new Vector2(v.X, v.Z);
+        return f.LengthSquared() < 1e-9f ? Vector2.UnitX : Vector2.Normalize(f);
+    }
+}
+
+/// <summary>
+/// The way the autopilot takes through a level: from the boat's start, along the level's buoyed
+/// course on navigation levels, to a point in line with the berth, then straight in along the
+/// berth's length from whichever end is open. Points are map (x, z) metres.
+/// </summary>
+public sealed class AutopilotRoute
+{
+    private readonly float[] _along;
+
+    private AutopilotRoute(List<Vector2> points, int approachIndex, WaterRect berth, Vector2 entryDirection, IReadOnlyList<WaterRect> noWash, HarbourChart chart)
+    {
+        Points = points;
+        ApproachIndex = approachIndex;
+        Berth = berth;
+        EntryDirection = entryDirection;
+        NoWashZones = noWash;
+        Chart = chart;
+        _along = new float[points.Count];
+        for (int k = 1; k < points.Count; k++)
+        {
+            _along[k] = _along[k - 1] + Vector2.Distance(points[k - 1], points[k]);
+        }
+    }
+
+    /// <summary>The corners of the way; the last is the berth's centre.</summary>
+    public IReadOnlyList<Vector2> Points { get; }
+
+    /// <summary>Index of the point in line with the berth from which the boat goes straight in.</summary>
+    public int ApproachIndex { get; }
+
+    public WaterRect Berth { get; }
+
+    /// <summary>The way the bow points going into the berth.</summary>
+    public Vector2 EntryDirection { get; }
+
+    public IReadOnlyList<WaterRect> NoWashZones { get; }
+
+    public HarbourChart Chart { get; }
+
+    public float Length => _along[^1];
+
+    /// <summary>Distance along the way at which the straight run into the berth begins.</summary>
+    public float ApproachStart => _along[ApproachIndex];
+
+    /// <summary>Distance along the way of point <paramref name="k"/>.</summary>
+    public float AlongAt(int k) => _along[k];
+
+    /// <summary>The point <paramref name="s"/> metres along the way (clamped to its ends).</summary>
+    public Vector2 PointAt(float s)
+    {
+        if (s <= 0f)
+        {
+            return Points[0];
+        }
+
+        for (int k = 1; k < Points.Count; k++)
+        {
+            if (s <= _along[k])
+            {
+                float seg = _along[k] - _along[k - 1];
+                return seg <= 1e-6f ? Points[k] : Vector2.Lerp(Points[k - 1], Points[k], (s - _along[k - 1]) / seg);
+            }
+        }
+
+        return Points[^1];
+    }
+
+    /// <summary>Distance along the way of the point of the way nearest <paramref name="p"/>, searched from <paramref name="from"/> to <paramref name="to"/>.</summary>
+    public float Nearest(Vector2 p, float from, float to)
+    {
+        float best = from;
+        float bestDistance = float.MaxValue;
+        for (int k = 1; k < Points.Count; k++)
+        {
+            if (_along[k] < from || _along[k - 1] > to)
+            {
+                continue;
+            }
+
+            var a = Points[k - 1];
+            var b = Points[k];
+            var ab = b - a;
+            float len2 = ab.LengthSquared();
+            float t = len2 < 1e-9f ? 0f : Math.Clamp(Vector2.Dot(p - a, ab) / len2, 0f, 1f);
+            float s = Math.Clamp(_along[k - 1] + (t * MathF.Sqrt(len2)), from, to);
+            float d = Vector2.DistanceSquared(PointAt(s), p);
+            if (d < bestDistance)
+            {
+                bestDistance = d;
+                best = s;
+            }
+        }
+
+        return best;
+    }
+
+    /// <summary>True when <paramref name="p"/> lies in a no-wash zone, grown by <paramref name="grow"/> metres.</summary>
+    public bool InNoWashZone(Vector2 p, float grow = 0f) => NoWashZones.Any(z => z.Contains(p, grow));
+
+    /// <summary>
+    /// Plans the way for the boat <paramref name="boat"/> (length and beam in metres) from its
+    /// position to the berth <paramref name="berth"/>; null with a reason when the chart has no way.
+    /// </summary>
+    public static AutopilotRoute? Plan(GameHost host, GameObject boat, float length, float beam, BoxCollider berth, bool navigation, out string? problem)
+    {
+        var start = new Vector2(boat.Transform.Position.X, boat.Transform.Position.Z);
+        var bay = WaterRect.Of(berth);
+        var course = navigation ? Course(host, start, bay.Centre) : [];
+        var zones = NoWash(host);
+
+        var all = new List<Vector2> { start, bay.Centre };
+        all.AddRange(course);
+        var min = all.Aggregate(Vector2.Min) - new Vector2(120f);
+        var max = all.Aggregate(Vector2.Max) + new Vector2(120f);
+        float area = (max.X - min.X) * (max.Y - min.Y);
+        float cell = area > 600_000f || length > 20f ? 1.5f : 1f;
+        var chart = HarbourChart.Build(host, min, max, cell, boat);
+
+        float hard = (beam * 0.5f) + 1.2f;
+        float preferred = MathF.Max((length * 0.5f) + 5f, 9f);
+        var (entry, approach) = ChooseEntry(chart, bay, length, beam);
+
+        var points = new List<Vector2> { start };
+        var legs = new List<Vector2>(course) { approach };
+        foreach (var leg in legs)
+        {
+            var way = RoutePlanner.Plan(chart, points[^1], leg, hard, preferred);
+            if (way is null)
+            {
+                problem = $"no way on the chart from ({points[^1].X:0.#}, {points[^1].Y:0.#}) to ({leg.X:0.#}, {leg.Y:0.#})";
+                return null;
+            }
+
+            points.AddRange(way.Skip(1));
+        }
+
+        int approachIndex = points.Count - 1;
+        points.Add(bay.Centre);
+        problem = null;
+        return new AutopilotRoute(points, approachIndex, bay, entry, zones, chart);
+    }
+
+    /// <summary>
+    /// Which end of the berth to go in from: the one whose straight run-up keeps the most water
+    /// either side. Returns the bow's direction going in and the point where the run-up starts.
+    /// </summary>
+    private static (Vector2 Direction, Vector2 Approach) ChooseEntry(HarbourChart chart, WaterRect bay, float length, float beam)
+    {
+        float runUp = MathF.Max(length * 2f, 18f);
+        (Vector2, Vector2) best = (bay.Along, bay.Centre - (bay.Along * (bay.HalfLength + runUp)));
+        float bestScore = float.MinValue;
+        foreach (var direction in new[] { bay.Along, -bay.Along })
+        {
+            var mouth = bay.Centre - (direction * bay.HalfLength);
+            foreach (float run in new[] { runUp, runUp * 0.6f, length * 0.8f })
+            {
+                var approach = mouth - (direction * run);
+                float outside = chart.SegmentClearance(approach, mouth);
+                float inside = chart.SegmentClearance(mouth, bay.Centre);
+                float score = MathF.Min(outside, inside + 2f) + (run * 0.02f);
+                if (outside >= (beam * 0.5f) + 1f && score > bestScore)
+                {
+                    bestScore = score;
+                    best = (direction, approach);
+                }
+            }
+        }
+
+        return best;
+    }
+
+    /// <summary>The level's buoyed course, in the order that leads from the start towards the berth, from its mark nearest the start.</summary>
+    private static List<Vector2> Course(GameHost host, Vector2 start, Vector2 berth)
+    {
+        if (host.Find(ObjectNames.CameraWaypoints) is not { } parent)
+        {
+            return [];
+        }
+
+        var marks = parent.Transform.Children.Select(static c => new Vector2(c.Position.X, c.Position.Z)).ToList();
+        if (marks.Count == 0)
+        {
+            return [];
+        }
+
+        if (Vector2.Distance(marks[0], berth) < Vector2.Distance(marks[^1], berth))
+        {
+            marks.Reverse();
+        }
+
+        int first = 0;
+        for (int k = 1; k < marks.Count; k++)
+        {
+            if (Vector2.Distance(marks[k], start) < Vector2.Distance(marks[first], start))
+            {
+                first = k;
+            }
+        }
+
+        return marks.Skip(first).ToList();
+    }
+
+    private static List<WaterRect> NoWash(GameHost host)
+    {
+        if (host.Find(LevelObjects.NoWashZonesName) is not { } zones)
+        {
+            return [];
+        }
+
+        return zones.Transform.Children
+            .Select(static c => c.GameObject.GetComponent<BoxCollider>())
+            .OfType<BoxCollider>()
+            .Select(WaterRect.Of)
+            .ToList();
+    }
+}
