@@ -28,7 +28,23 @@ internal static class LevelsBench
         {
             var watch = Stopwatch.StartNew();
             _lastTrace = 0;
-            var result = AutopilotLevelRun.Play(boat, level, fps, watch: trace ? Trace : null);
+            var log = new Engine.Logging.RecordingLogSink();
+            Track.Clear();
+            Game.Autopilot.AutopilotRoute? lastRoute = null;
+            var result = AutopilotLevelRun.Play(boat, level, fps, watch: trace ? (l, p) => { lastRoute = p.Route; Trace(l, p); } : null, log: log);
+            Picture(boat, level, lastRoute);
+            if (trace)
+            {
+                var lines = log.Entries;
+                for (int k = 0; k < lines.Count; k++)
+                {
+                    if (lines[k].Message.StartsWith("Autopilot: crash", StringComparison.Ordinal))
+                    {
+                        Console.WriteLine($"    {lines[k].Message} after {string.Join(" / ", lines.Take(k).Reverse().Take(3).Select(static e => e.Message))}");
+                    }
+                }
+            }
+
             watch.Stop();
             if (result.ThreeStars)
             {
@@ -48,12 +64,48 @@ internal static class LevelsBench
     }
 
     private static double _lastTrace;
+    private static readonly List<System.Numerics.Vector2> Track = [];
+
+    /// <summary>With BERTHWISE_LEVELS_PICTURE=DIR: the chart around the berth, the way and the track, as text for a picture.</summary>
+    private static void Picture(int boat, int level, Game.Autopilot.AutopilotRoute? route)
+    {
+        string? dir = Environment.GetEnvironmentVariable("BERTHWISE_LEVELS_PICTURE");
+        if (dir is null || route is null)
+        {
+            return;
+        }
+
+        var chart = route.Chart;
+        var c = route.Berth.Centre;
+        using var w = new StreamWriter(Path.Combine(dir, $"chart-{boat}-{level}.txt"));
+        float half = 110f;
+        w.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{c.X - half} {c.Y - half} 0.5 {(int)(half * 4)}"));
+        for (float z = c.Y - half; z < c.Y + half; z += 0.5f)
+        {
+            var line = new char[(int)(half * 4)];
+            for (int i = 0; i < line.Length; i++)
+            {
+                var q = new System.Numerics.Vector2(c.X - half + (i * 0.5f), z);
+                line[i] = chart.IsSolid(q) ? '#' : route.Berth.Contains(q) ? 'B' : '.';
+            }
+
+            w.WriteLine(new string(line));
+        }
+
+        w.WriteLine("way " + string.Join(" ", route.Points.Select(static q => string.Create(CultureInfo.InvariantCulture, $"{q.X},{q.Y}"))));
+        w.WriteLine("track " + string.Join(" ", Track.Select(static q => string.Create(CultureInfo.InvariantCulture, $"{q.X},{q.Y}"))));
+    }
 
     private static readonly double TraceEvery = double.TryParse(Environment.GetEnvironmentVariable("BERTHWISE_LEVELS_TRACE_EVERY"), CultureInfo.InvariantCulture, out double e) ? e : 5.0;
 
     private static void Trace(ComposedLevel level, Game.Autopilot.Autopilot pilot)
     {
         double now = level.Host.Time.GameSeconds;
+        if (level.Boat is { } moving && (Track.Count == 0 || System.Numerics.Vector2.Distance(Track[^1], new(moving.Transform.Position.X, moving.Transform.Position.Z)) > 0.5f))
+        {
+            Track.Add(new(moving.Transform.Position.X, moving.Transform.Position.Z));
+        }
+
         if (now - _lastTrace < TraceEvery || level.Boat is not { } body)
         {
             return;

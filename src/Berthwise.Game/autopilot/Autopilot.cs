@@ -30,6 +30,7 @@ public sealed class Autopilot : Behaviour
     private bool _holding;
     private bool _gaveUp;
     private float _playing;
+    private int _crashesSeen;
 
     /// <summary>Press the start button by itself once the start panel shows it.</summary>
     public bool pressStart = true;
@@ -128,7 +129,7 @@ public sealed class Autopilot : Behaviour
             return false;
         }
 
-        Route = AutopilotRoute.Plan(Host, _boat!.GameObject, Length, Beam, berth, _controller!.thisLevel?.navigationLevel == true, out string? problem);
+        Route = AutopilotRoute.Plan(Host, _boat!.GameObject, Length, Beam, berth, _controller!.thisLevel?.navigationLevel == true, _helm!.CanGoSideways, out string? problem);
         if (Route is null)
         {
             GiveUp(problem ?? "no way to the berth");
@@ -161,6 +162,12 @@ public sealed class Autopilot : Behaviour
         float dt = Time.DeltaTime;
         var stats = _boat!.boatData!;
 
+        if (_boat.timesCrashed != _crashesSeen)
+        {
+            _crashesSeen = _boat.timesCrashed;
+            DevLog.Warning(FormattableString.Invariant($"Autopilot: crash {_crashesSeen} at ({p.X:0.0}, {p.Y:0.0}), {body.Velocity.Length():0.0} m/s, {Status}"));
+        }
+
         if (route.InNoWashZone(p) && body.Velocity.Length() > stats.splashMinSpeed)
         {
             NoWashKept = false;
@@ -171,7 +178,7 @@ public sealed class Autopilot : Behaviour
         var entry = route.EntryDirection;
         float toCentre = Vector2.Dot(berth.Centre - p, entry);
         bool inRun = _progress >= route.ApproachStart - 0.5f;
-        if (inRun && toCentre < 0.8f)
+        if (inRun && (toCentre < 0.8f || route.Length - _progress < 1.5f))
         {
             _holding = true;
         }
@@ -188,7 +195,7 @@ public sealed class Autopilot : Behaviour
         var route = Route!;
         float length = Length;
         float lookAhead = inRun ? MathF.Max(length * 1.2f, 6f) : Math.Clamp((length * 1.5f) + (MathF.Abs(forward) * 1.5f), 10f, 45f);
-        var aim = route.PointAt(_progress + lookAhead);
+        var aim = Aim(p, lookAhead, inRun);
         float error = SignedAngle(bow, aim - p);
 
         float top = _helm!.Scheme == 3 ? 9f : 10f;
@@ -229,6 +236,31 @@ public sealed class Autopilot : Behaviour
 
         float turn = (2.2f * error) - (1.6f * yawRate);
         return new HelmOrder(speed, turn, 0f);
+    }
+
+    /// <summary>
+    /// The point of the way to steer for: <paramref name="lookAhead"/> metres on, or nearer
+    /// where the straight line to it would pass too close to a solid (cutting a corner).
+    /// </summary>
+    private Vector2 Aim(Vector2 p, float lookAhead, bool inRun)
+    {
+        var route = Route!;
+        if (inRun)
+        {
+            return route.PointAt(_progress + lookAhead);
+        }
+
+        float need = MathF.Min((Beam * 0.5f) + 2f, route.Chart.ClearanceAt(p));
+        for (float ahead = lookAhead; ahead > 4f; ahead *= 0.8f)
+        {
+            var aim = route.PointAt(_progress + ahead);
+            if (route.Chart.SegmentClearance(p, aim) >= need)
+            {
+                return aim;
+            }
+        }
+
+        return route.PointAt(_progress + 4f);
     }
 
     /// <summary>In the berth: keep the boat at its centre, lying along it, and still.</summary>

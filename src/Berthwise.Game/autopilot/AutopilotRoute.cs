@@ -138,7 +138,8 @@ public sealed class AutopilotRoute
     /// Plans the way for the boat <paramref name="boat"/> (length and beam in metres) from its
     /// position to the berth <paramref name="berth"/>; null with a reason when the chart has no way.
     /// </summary>
-    public static AutopilotRoute? Plan(GameHost host, GameObject boat, float length, float beam, BoxCollider berth, bool navigation, out string? problem)
+    /// <param name="sideways">The boat can push itself sideways (thrusters fore and aft), so it may slide into a berth from its side.</param>
+    public static AutopilotRoute? Plan(GameHost host, GameObject boat, float length, float beam, BoxCollider berth, bool navigation, bool sideways, out string? problem)
     {
         var start = new Vector2(boat.Transform.Position.X, boat.Transform.Position.Z);
         var bay = WaterRect.Of(berth);
@@ -155,7 +156,7 @@ public sealed class AutopilotRoute
 
         float hard = (beam * 0.5f) + 1.2f;
         float preferred = MathF.Max((length * 0.5f) + 5f, 9f);
-        var (entry, approach) = ChooseEntry(chart, bay, length, beam);
+        var (entry, approach, bend) = ChooseEntry(chart, bay, start, length, beam, sideways);
 
         var points = new List<Vector2> { start };
         var legs = new List<Vector2>(course) { approach };
@@ -172,33 +173,73 @@ public sealed class AutopilotRoute
         }
 
         int approachIndex = points.Count - 1;
+        if (bend is { } corner)
+        {
+            points.Add(corner);
+        }
+
         points.Add(bay.Centre);
         problem = null;
         return new AutopilotRoute(points, approachIndex, bay, entry, zones, chart);
     }
 
     /// <summary>
-    /// Which end of the berth to go in from: the one whose straight run-up keeps the most water
-    /// either side. Returns the bow's direction going in and the point where the run-up starts.
+    /// How to go in: straight along the berth from one of its ends, at a slant from one of its
+    /// sides, or (with <paramref name="sideways"/>: a boat with thrusters fore and aft) square
+    /// from the side, lying along the berth and sliding in. The way in with the most water
+    /// either side wins, the straighter the better. Returns the bow's direction once in, the
+    /// point where the run-in starts, and a point on the run-in short of the berth where the
+    /// boat lies along it (the run-in's bend), if any.
     /// </summary>
-    private static (Vector2 Direction, Vector2 Approach) ChooseEntry(HarbourChart chart, WaterRect bay, float length, float beam)
+    private static (Vector2 Direction, Vector2 Approach, Vector2? Bend) ChooseEntry(
+        HarbourChart chart, WaterRect bay, Vector2 start, float length, float beam, bool sideways)
     {
         float runUp = MathF.Max(length * 2f, 18f);
-        (Vector2, Vector2) best = (bay.Along, bay.Centre - (bay.Along * (bay.HalfLength + runUp)));
+        float need = (beam * 0.5f) + 0.8f;
+        (Vector2, Vector2, Vector2?) best = (bay.Along, bay.Centre - (bay.Along * (bay.HalfLength + runUp)), null);
         float bestScore = float.MinValue;
+        float inBerth = MathF.Max(0f, bay.HalfLength - (length * 0.5f) - 1f);
         foreach (var direction in new[] { bay.Along, -bay.Along })
         {
-            var mouth = bay.Centre - (direction * bay.HalfLength);
-            foreach (float run in new[] { runUp, runUp * 0.6f, length * 0.8f })
+            var across = new Vector2(direction.Y, -direction.X);
+            float toward = Vector2.Dot(Vector2.Normalize(bay.Centre - start + new Vector2(1e-3f)), direction) * 0.5f;
+            foreach (float side in new[] { 1f, -1f })
             {
-                var approach = mouth - (direction * run);
-                float outside = chart.SegmentClearance(approach, mouth);
-                float inside = chart.SegmentClearance(mouth, bay.Centre);
-                float score = MathF.Min(outside, inside + 2f) + (run * 0.02f);
-                if (outside >= (beam * 0.5f) + 1f && score > bestScore)
+                foreach (float degrees in sideways ? new[] { 0f, 20f, 35f, 90f } : new[] { 0f, 20f, 35f })
                 {
-                    bestScore = score;
-                    best = (direction, approach);
+                    if (degrees == 0f && side < 0f)
+                    {
+                        continue;
+                    }
+
+                    float r = degrees * MathF.PI / 180f;
+                    var slant = (direction * MathF.Cos(r)) + (across * side * MathF.Sin(r));
+                    Vector2 approach;
+                    Vector2? bend;
+                    float outside;
+                    if (degrees >= 90f)
+                    {
+                        // Square from the side: lying along the berth beside it, then sideways in.
+                        approach = bay.Centre - (across * side * (bay.HalfWidth + beam + 4f));
+                        bend = null;
+                        var runFrom = approach - (direction * runUp);
+                        outside = MathF.Min(chart.SegmentClearance(runFrom, approach), chart.SegmentClearance(approach, bay.Centre - (across * side * bay.HalfWidth)));
+                    }
+                    else
+                    {
+                        var corner = bay.Centre - (direction * inBerth);
+                        var mouth = corner - (slant * ((bay.HalfWidth / MathF.Max(0.2f, MathF.Sin(r))) is var w && degrees > 0f ? MathF.Min(w, bay.HalfLength) : bay.HalfLength - inBerth));
+                        approach = mouth - (slant * runUp);
+                        bend = degrees > 0f ? corner : null;
+                        outside = chart.SegmentClearance(approach, mouth);
+                    }
+
+                    float score = MathF.Min(outside, need + 3f) - (degrees * 0.02f) + toward;
+                    if (outside >= need && score > bestScore)
+                    {
+                        bestScore = score;
+                        best = (direction, approach, bend);
+                    }
                 }
             }
         }

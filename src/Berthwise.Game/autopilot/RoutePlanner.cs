@@ -33,15 +33,52 @@ public static class RoutePlanner
         var points = new List<Vector2> { from };
         points.AddRange(cells.Select(c => chart.CentreOf(c % chart.Width, c / chart.Width)));
         points.Add(to);
-        return Straighten(chart, points, MathF.Min(preferredClearance, hardClearance + (chart.Cell * 0.5f)));
+        return Straighten(chart, points, preferredClearance);
     }
 
-    /// <summary>Drops every corner that a straight line past it can skip while keeping <paramref name="clearance"/>.</summary>
-    public static List<Vector2> Straighten(HarbourChart chart, List<Vector2> points, float clearance)
+    /// <summary>
+    /// Drops every corner that a straight line past it can skip while keeping
+    /// <paramref name="clearance"/>. The two ends may lie near solids (a berth, a start beside a
+    /// quay): within a boat's reach of them less is asked, no more than they have themselves.
+    /// </summary>
+    public static List<Vector2> Straighten(HarbourChart chart, List<Vector2> points, float clearance, float endReach = 12f)
     {
         if (points.Count <= 2)
         {
             return points;
+        }
+
+        var first = points[0];
+        var last = points[^1];
+        float firstRoom = chart.ClearanceAt(first);
+        float lastRoom = chart.ClearanceAt(last);
+        bool Clear(Vector2 a, Vector2 b)
+        {
+            float length = Vector2.Distance(a, b);
+            int steps = Math.Max(1, (int)MathF.Ceiling(length / (chart.Cell * 0.5f)));
+            for (int k = 0; k <= steps; k++)
+            {
+                var q = Vector2.Lerp(a, b, k / (float)steps);
+                float need = clearance;
+                float fromFirst = Vector2.Distance(q, first);
+                float fromLast = Vector2.Distance(q, last);
+                if (fromFirst < endReach)
+                {
+                    need = MathF.Min(need, firstRoom + (fromFirst * 0.5f));
+                }
+
+                if (fromLast < endReach)
+                {
+                    need = MathF.Min(need, lastRoom + (fromLast * 0.5f));
+                }
+
+                if (chart.ClearanceAt(q) < need)
+                {
+                    return false;
+                }
+            }
+
+            return true;
         }
 
         var kept = new List<Vector2> { points[0] };
@@ -51,9 +88,7 @@ public static class RoutePlanner
             int next = at + 1;
             for (int k = points.Count - 1; k > at + 1; k--)
             {
-                // The ends themselves may lie near solids (a berth, a start by a quay): judge the line from clear water.
-                float need = (at == 0 || k == points.Count - 1) ? MathF.Min(clearance, EndClearance(chart, points[at], points[k])) : clearance;
-                if (chart.SegmentClearance(points[at], points[k]) >= need)
+                if (Clear(points[at], points[k]))
                 {
                     next = k;
                     break;
@@ -66,9 +101,6 @@ public static class RoutePlanner
 
         return kept;
     }
-
-    private static float EndClearance(HarbourChart chart, Vector2 a, Vector2 b) =>
-        MathF.Min(chart.ClearanceAt(a), chart.ClearanceAt(b));
 
     private static int NearestFree(HarbourChart chart, Vector2 p, float hardClearance)
     {

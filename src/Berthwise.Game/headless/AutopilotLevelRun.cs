@@ -31,9 +31,11 @@ public static class AutopilotLevelRun
     public static int SeedOf(int boatId, int levelId) => 1000 + (boatId * 100) + levelId;
 
     /// <param name="watch">Called after every frame of play, for a caller that follows the run.</param>
-    public static AutopilotResult Play(int boatId, int levelId, int framesPerSecond = 60, int? seed = null, Action<ComposedLevel, Autopilot.Autopilot>? watch = null)
+    /// <param name="log">A sink of the caller's to record the run's log in; a new one when null.</param>
+    public static AutopilotResult Play(
+        int boatId, int levelId, int framesPerSecond = 60, int? seed = null, Action<ComposedLevel, Autopilot.Autopilot>? watch = null, RecordingLogSink? log = null)
     {
-        var log = new RecordingLogSink();
+        log ??= new RecordingLogSink();
         using var level = ComposedLevel.Boot(boatId, levelId, rethrow: false, log, seed ?? SeedOf(boatId, levelId));
         level.FrameSeconds = 1.0 / framesPerSecond;
         var data = level.Level;
