@@ -31,6 +31,9 @@ public sealed class Autopilot : Behaviour
     private bool _gaveUp;
     private float _playing;
     private int _crashesSeen;
+    private float _stuckFor;
+    private float _backingOff;
+    private float _backingTurn;
 
     /// <summary>Press the start button by itself once the start panel shows it.</summary>
     public bool pressStart = true;
@@ -184,6 +187,7 @@ public sealed class Autopilot : Behaviour
         }
 
         HelmOrder order = _holding ? Hold(p, bow, starboard, v, yawRate, toCentre) : Follow(p, bow, forward, yawRate, inRun, stats);
+        order = Unstick(order, v.Length(), dt);
         _helm!.Apply(order, new HelmState(forward, yawRate, dt));
         Status = FormattableString.Invariant(
             $"{(_holding ? "holding" : inRun ? "run-in" : "following")} {_progress:0}/{route.Length:0} m, want {order.Speed:0.0} m/s, turn {order.Turn:0.00}, side {order.Sideways:0.00}, to centre {toCentre:0.0}, crashes {_boat.timesCrashed}, fwd {forward:0.0}");
@@ -198,8 +202,8 @@ public sealed class Autopilot : Behaviour
         var aim = Aim(p, lookAhead, inRun);
         float error = SignedAngle(bow, aim - p);
 
-        float top = _helm!.Scheme == 3 ? 9f : 10f;
-        float cruise = MathF.Min(top, stats.maxSpeed * 0.7f);
+        // Open water: near the boat's top speed, short of planing wildly (the engines' steady speed at full ahead).
+        float cruise = MathF.Min(MathF.Min(_helm!.FullAheadSpeed * 0.85f, 14f), stats.maxSpeed * 0.9f);
         float brake = Braking(stats);
         float approachSpeed = length > 20f ? 0.9f : 1.3f;
 
@@ -207,7 +211,9 @@ public sealed class Autopilot : Behaviour
         float toEnd = route.Length - _progress;
         float toRun = route.ApproachStart - _progress;
         float speed = MathF.Min(cruise, StopSpeed(MathF.Max(0f, toEnd - 0.3f), brake, 0f));
-        speed = MathF.Min(speed, inRun ? approachSpeed : StopSpeed(MathF.Max(0f, toRun), brake, approachSpeed));
+        // On the run-in the approach speed is kept for the last stretch only.
+        float lastStretch = (length * 1.5f) + route.Berth.HalfLength;
+        speed = MathF.Min(speed, inRun ? StopSpeed(MathF.Max(0f, toEnd - lastStretch), brake * 0.5f, approachSpeed) : StopSpeed(MathF.Max(0f, toRun), brake, approachSpeed * 2f));
         for (int k = 1; k < route.Points.Count - 1; k++)
         {
             float at = route.AlongAt(k);
@@ -227,7 +233,7 @@ public sealed class Autopilot : Behaviour
         speed = MathF.Min(speed, MathF.Max(approachSpeed * 0.6f, cruise * MathF.Max(0f, MathF.Cos(error))));
 
         // No wash in a no-wash zone, nor where the boat will be by the time it has slowed down.
-        float limit = stats.splashMinSpeed * 0.75f;
+        float limit = stats.splashMinSpeed * 0.7f;
         float reach = (forward * forward / (2f * brake)) + (length * 1.5f) + 5f;
         if (route.InNoWashZone(p, length) || route.InNoWashZone(route.PointAt(_progress + reach), length))
         {
@@ -236,6 +242,30 @@ public sealed class Autopilot : Behaviour
 
         float turn = (2.2f * error) - (1.6f * yawRate);
         return new HelmOrder(speed, turn, 0f);
+    }
+
+    /// <summary>
+    /// A boat that wants to move but has not for a while lies pinned against something: back
+    /// off astern for a few seconds, the wheel the other way, then try again.
+    /// </summary>
+    private HelmOrder Unstick(HelmOrder order, float speed, float dt)
+    {
+        if (_backingOff > 0f)
+        {
+            _backingOff -= dt;
+            return new HelmOrder(-0.6f, -_backingTurn, 0f);
+        }
+
+        _stuckFor = MathF.Abs(order.Speed) > 0.3f && speed < 0.25f && !_holding ? _stuckFor + dt : 0f;
+        if (_stuckFor > 4f)
+        {
+            _stuckFor = 0f;
+            _backingOff = 4f;
+            _backingTurn = Math.Clamp(order.Turn, -1f, 1f);
+            DevLog.Info("Autopilot: the boat does not move; backing off.");
+        }
+
+        return order;
     }
 
     /// <summary>

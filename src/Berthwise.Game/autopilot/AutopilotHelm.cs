@@ -51,6 +51,9 @@ public sealed class AutopilotHelm
 
     public int Scheme => _boat.chosenControlScheme;
 
+    /// <summary>The speed the engines hold at full ahead in still water, m/s.</summary>
+    public float FullAheadSpeed => _speedPerMode * _left.MaxMode;
+
     /// <summary>Boats that can push sideways: thrusters at bow and stern.</summary>
     public bool CanGoSideways => Scheme == 3;
 

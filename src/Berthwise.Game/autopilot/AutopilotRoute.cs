@@ -194,9 +194,9 @@ public sealed class AutopilotRoute
     private static (Vector2 Direction, Vector2 Approach, Vector2? Bend) ChooseEntry(
         HarbourChart chart, WaterRect bay, Vector2 start, float length, float beam, bool sideways)
     {
-        float runUp = MathF.Max(length * 2f, 18f);
         float need = (beam * 0.5f) + 0.8f;
-        (Vector2, Vector2, Vector2?) best = (bay.Along, bay.Centre - (bay.Along * (bay.HalfLength + runUp)), null);
+        float turnRoom = MathF.Max(length * 1.5f, 10f);
+        (Vector2, Vector2, Vector2?) best = (bay.Along, bay.Centre - (bay.Along * (bay.HalfLength + (length * 2f))), null);
         float bestScore = float.MinValue;
         float inBerth = MathF.Max(0f, bay.HalfLength - (length * 0.5f) - 1f);
         foreach (var direction in new[] { bay.Along, -bay.Along })
@@ -207,38 +207,44 @@ public sealed class AutopilotRoute
             {
                 foreach (float degrees in sideways ? new[] { 0f, 20f, 35f, 90f } : new[] { 0f, 20f, 35f })
                 {
-                    if (degrees == 0f && side < 0f)
+                    foreach (float runUp in new[] { MathF.Max(length * 2f, 18f), MathF.Max(length * 2f, 18f) + 15f })
                     {
-                        continue;
-                    }
+                        if (degrees == 0f && side < 0f)
+                        {
+                            continue;
+                        }
 
-                    float r = degrees * MathF.PI / 180f;
-                    var slant = (direction * MathF.Cos(r)) + (across * side * MathF.Sin(r));
-                    Vector2 approach;
-                    Vector2? bend;
-                    float outside;
-                    if (degrees >= 90f)
-                    {
-                        // Square from the side: lying along the berth beside it, then sideways in.
-                        approach = bay.Centre - (across * side * (bay.HalfWidth + beam + 4f));
-                        bend = null;
-                        var runFrom = approach - (direction * runUp);
-                        outside = MathF.Min(chart.SegmentClearance(runFrom, approach), chart.SegmentClearance(approach, bay.Centre - (across * side * bay.HalfWidth)));
-                    }
-                    else
-                    {
-                        var corner = bay.Centre - (direction * inBerth);
-                        var mouth = corner - (slant * ((bay.HalfWidth / MathF.Max(0.2f, MathF.Sin(r))) is var w && degrees > 0f ? MathF.Min(w, bay.HalfLength) : bay.HalfLength - inBerth));
-                        approach = mouth - (slant * runUp);
-                        bend = degrees > 0f ? corner : null;
-                        outside = chart.SegmentClearance(approach, mouth);
-                    }
+                        float r = degrees * MathF.PI / 180f;
+                        var slant = (direction * MathF.Cos(r)) + (across * side * MathF.Sin(r));
+                        Vector2 approach;
+                        Vector2? bend;
+                        float outside;
+                        if (degrees >= 90f)
+                        {
+                            // Square from the side: lying along the berth beside it, then sideways in.
+                            var beside = bay.Centre - (across * side * (bay.HalfWidth + beam + 4f));
+                            approach = beside - (direction * runUp);
+                            bend = beside;
+                            outside = MathF.Min(chart.SegmentClearance(approach, beside), chart.SegmentClearance(beside, bay.Centre - (across * side * bay.HalfWidth)));
+                        }
+                        else
+                        {
+                            var corner = bay.Centre - (direction * inBerth);
+                            float inside = degrees > 0f ? MathF.Min(bay.HalfWidth / MathF.Sin(r), bay.HalfLength) : bay.HalfLength - inBerth;
+                            var mouth = corner - (slant * inside);
+                            approach = mouth - (slant * runUp);
+                            bend = degrees > 0f ? corner : null;
+                            outside = chart.SegmentClearance(approach, mouth);
+                        }
 
-                    float score = MathF.Min(outside, need + 3f) - (degrees * 0.02f) + toward;
-                    if (outside >= need && score > bestScore)
-                    {
-                        bestScore = score;
-                        best = (direction, approach, bend);
+                        // The run-in must keep clear of solids, and where it starts the boat needs room to turn onto it.
+                        float room = MathF.Min(chart.ClearanceAt(approach), turnRoom);
+                        float score = MathF.Min(outside, need + 3f) + room - (degrees * 0.02f) + toward;
+                        if (outside >= need && score > bestScore)
+                        {
+                            bestScore = score;
+                            best = (direction, approach, bend);
+                        }
                     }
                 }
             }

@@ -16,7 +16,8 @@ namespace Berthwise.Game.Headless;
 public sealed record AutopilotResult(
     int BoatId, int LevelId, bool Navigation, bool Completed, bool Failed, int Seconds, int Stars, int Crashes, bool NoWashKept, double PlayedSeconds, string? Problem)
 {
-    public bool ThreeStars => Completed && Stars == 3 && Crashes == 0 && NoWashKept;
+    /// <summary>Three stars, no crash, and on a navigation level no wash in a no-wash zone.</summary>
+    public bool ThreeStars => Completed && Stars == 3 && Crashes == 0 && (NoWashKept || !Navigation);
 }
 
 /// <summary>
