@@ -233,7 +233,7 @@ public sealed class Autopilot : Behaviour
         speed = MathF.Min(speed, MathF.Max(approachSpeed * 0.6f, cruise * MathF.Max(0f, MathF.Cos(error))));
 
         // No wash in a no-wash zone, nor where the boat will be by the time it has slowed down.
-        float limit = stats.splashMinSpeed * 0.7f;
+        float limit = stats.splashMinSpeed * 0.85f;
         float reach = (forward * forward / (2f * brake)) + (length * 1.5f) + 5f;
         if (route.InNoWashZone(p, length) || route.InNoWashZone(route.PointAt(_progress + reach), length))
         {

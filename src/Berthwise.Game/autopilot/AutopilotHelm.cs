@@ -32,6 +32,8 @@ public sealed class AutopilotHelm
     private readonly LeverScale _right;
     private readonly float _speedPerMode;
     private float _trim;
+    private float _lastForward;
+    private float _acceleration;
     private float _frontCarry;
     private float _backCarry;
 
@@ -96,7 +98,17 @@ public sealed class AutopilotHelm
     /// <summary>Engine mode for the wanted speed: what holds that speed in still water, plus the measured shortfall.</summary>
     private float SpeedLoop(float wanted, HelmState state)
     {
-        float error = wanted - state.Forward;
+        // The engines answer after their delay: judge the speed the boat will have by then.
+        if (state.DeltaTime > 0f)
+        {
+            float rate = (state.Forward - _lastForward) / state.DeltaTime;
+            float blend = Math.Clamp(state.DeltaTime * 4f, 0f, 1f);
+            _acceleration += (rate - _acceleration) * blend;
+        }
+
+        _lastForward = state.Forward;
+        float ahead = state.Forward + (_acceleration * (_boat.actualEngineDelay + 0.2f));
+        float error = wanted - ahead;
         _trim = Math.Clamp(_trim + (0.25f * error / _speedPerMode * state.DeltaTime), -0.6f, 0.6f);
         return ((wanted + (1.6f * error)) / _speedPerMode) + _trim;
     }

@@ -253,7 +253,7 @@ public sealed class AutopilotRoute
         return best;
     }
 
-    /// <summary>The level's buoyed course, in the order that leads from the start towards the berth, from its mark nearest the start.</summary>
+    /// <summary>The level's buoyed course, in the order that leads from the start towards the berth, from its mark nearest the start to its mark nearest the berth.</summary>
     private static List<Vector2> Course(GameHost host, Vector2 start, Vector2 berth)
     {
         if (host.Find(ObjectNames.CameraWaypoints) is not { } parent)
@@ -272,16 +272,24 @@ public sealed class AutopilotRoute
             marks.Reverse();
         }
 
-        int first = 0;
+        // From the mark nearest the start to the mark nearest the berth.
+        int first = Nearest(marks, start);
+        int last = Nearest(marks, berth);
+        return last >= first ? marks.GetRange(first, last - first + 1) : [];
+    }
+
+    private static int Nearest(List<Vector2> marks, Vector2 p)
+    {
+        int best = 0;
         for (int k = 1; k < marks.Count; k++)
         {
-            if (Vector2.Distance(marks[k], start) < Vector2.Distance(marks[first], start))
+            if (Vector2.Distance(marks[k], p) < Vector2.Distance(marks[best], p))
             {
-                first = k;
+                best = k;
             }
         }
 
-        return marks.Skip(first).ToList();
+        return best;
     }
 
     private static List<WaterRect> NoWash(GameHost host)
