@@ -16,8 +16,8 @@ namespace Berthwise.Game.Autopilot;
 /// </summary>
 public sealed class AutopilotHands
 {
-    /// <summary>Pointer ids of the autopilot, below the input map's virtual ones.</summary>
-    public const int FirstPointerId = PointerInput.FirstVirtualId - 40;
+    /// <summary>Pointer ids of the autopilot, far above those of input scripts and the input map.</summary>
+    public const int FirstPointerId = PointerInput.FirstVirtualId + 4000;
 
     private const int WheelPointer = FirstPointerId;
     private const int ClickPointer = FirstPointerId + 1;

@@ -45,5 +45,6 @@ public static class GameHeadless
         levelLoader.ResetProcessState();
         GlobalData.ResetProcessState();
         StartScreen.ResetProcessState();
+        Autopilot.ShowMe.ResetProcessState();
     }
 }

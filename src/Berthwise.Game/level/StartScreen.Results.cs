@@ -55,7 +55,7 @@ public sealed partial class StartScreen
         bool online = Host.Preferences.ReadInt(PrefKeys.GameServicesOffline) == 0;
         if (thisLevel.practiceLevel)
         {
-            if (!_resultRecorded)
+            if (!_resultRecorded && !resultNotStored)
             {
                 SaveSystem.SaveProgress(thisLevel, 3, 1, online);
             }
@@ -64,7 +64,7 @@ public sealed partial class StartScreen
         {
             Show(endGameUICompleted, true);
             long time = gameTimingSystem?.timerGameOver(true) ?? 0;
-            if (!_resultRecorded)
+            if (!_resultRecorded && !resultNotStored)
             {
                 if (IsWorthStoring(SaveSystem.GetProgress(thisLevel), rating, time))
                 {

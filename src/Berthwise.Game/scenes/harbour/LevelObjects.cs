@@ -57,6 +57,7 @@ public static class LevelObjects
         controller.bigBerthingLevel = bigBerthingLevel;
         controller.heightLock = NavigationFlightHeight;
         go.AddComponent<GameTimer>();
+        go.AddComponent<Autopilot.ShowMeSwitch>();
         return controller;
     }
 
