@@ -132,7 +132,7 @@ public sealed class Autopilot : Behaviour
             return false;
         }
 
-        Route = AutopilotRoute.Plan(Host, _boat!.GameObject, Length, Beam, berth, _controller!.thisLevel?.navigationLevel == true, _helm!.CanGoSideways, out string? problem);
+        Route = AutopilotRoute.Plan(Host, _boat!.GameObject, Length, Beam, berth, _controller!.thisLevel?.navigationLevel == true, _helm!.CanGoSideways, SlowCost, out string? problem);
         if (Route is null)
         {
             GiveUp(problem ?? "no way to the berth");
@@ -203,7 +203,7 @@ public sealed class Autopilot : Behaviour
         float error = SignedAngle(bow, aim - p);
 
         // Open water: near the boat's top speed, short of planing wildly (the engines' steady speed at full ahead).
-        float cruise = MathF.Min(MathF.Min(_helm!.FullAheadSpeed * 0.85f, 14f), stats.maxSpeed * 0.9f);
+        float cruise = Cruise(stats);
         float brake = Braking(stats);
         float approachSpeed = length > 20f ? 0.9f : 1.3f;
 
@@ -233,9 +233,10 @@ public sealed class Autopilot : Behaviour
         speed = MathF.Min(speed, MathF.Max(approachSpeed * 0.6f, cruise * MathF.Max(0f, MathF.Cos(error))));
 
         // No wash in a no-wash zone, nor where the boat will be by the time it has slowed down.
-        float limit = stats.splashMinSpeed * 0.85f;
+        float limit = NoWashSpeed(stats);
         float reach = (forward * forward / (2f * brake)) + (length * 1.5f) + 5f;
-        if (route.InNoWashZone(p, length) || route.InNoWashZone(route.PointAt(_progress + reach), length))
+        float margin = (Length * 0.5f) + 1f;
+        if (route.InNoWashZone(p, margin) || route.InNoWashZone(route.PointAt(_progress + reach), margin))
         {
             speed = MathF.Min(speed, limit);
         }
@@ -311,6 +312,20 @@ public sealed class Autopilot : Behaviour
         _ = sideSpeed;
         return new HelmOrder(speed, turn, sideways);
     }
+
+    /// <summary>How many times longer a metre takes in a no-wash zone than at cruising speed.</summary>
+    private float SlowCost
+    {
+        get
+        {
+            var stats = _boat!.boatData!;
+            return Math.Clamp(Cruise(stats) / MathF.Max(0.3f, NoWashSpeed(stats)), 1f, 8f);
+        }
+    }
+
+    private float Cruise(boatStats stats) => MathF.Min(MathF.Min(_helm!.FullAheadSpeed * 0.85f, 14f), stats.maxSpeed * 0.9f);
+
+    private static float NoWashSpeed(boatStats stats) => stats.splashMinSpeed * 0.85f;
 
     /// <summary>Steady deceleration the boat can rely on, m/s², from its engines and mass.</summary>
     private float Braking(boatStats stats)

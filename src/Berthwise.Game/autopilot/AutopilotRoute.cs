@@ -139,7 +139,8 @@ public sealed class AutopilotRoute
     /// position to the berth <paramref name="berth"/>; null with a reason when the chart has no way.
     /// </summary>
     /// <param name="sideways">The boat can push itself sideways (thrusters fore and aft), so it may slide into a berth from its side.</param>
-    public static AutopilotRoute? Plan(GameHost host, GameObject boat, float length, float beam, BoxCollider berth, bool navigation, bool sideways, out string? problem)
+    /// <param name="slowCost">How many times longer a metre takes in a no-wash zone than outside.</param>
+    public static AutopilotRoute? Plan(GameHost host, GameObject boat, float length, float beam, BoxCollider berth, bool navigation, bool sideways, float slowCost, out string? problem)
     {
         var start = new Vector2(boat.Transform.Position.X, boat.Transform.Position.Z);
         var bay = WaterRect.Of(berth);
@@ -153,6 +154,11 @@ public sealed class AutopilotRoute
         float area = (max.X - min.X) * (max.Y - min.Y);
         float cell = area > 600_000f || length > 20f ? 1.5f : 1f;
         var chart = HarbourChart.Build(host, min, max, cell, boat);
+        if (zones.Count > 0)
+        {
+            float margin = (length * 0.5f) + 2f;
+            chart.MarkSlow(p => zones.Any(z => z.Contains(p, margin)));
+        }
 
         float hard = (beam * 0.5f) + 1.2f;
         float preferred = MathF.Max((length * 0.5f) + 5f, 9f);
@@ -162,7 +168,7 @@ public sealed class AutopilotRoute
         var legs = new List<Vector2>(course) { approach };
         foreach (var leg in legs)
         {
-            var way = RoutePlanner.Plan(chart, points[^1], leg, hard, preferred);
+            var way = RoutePlanner.Plan(chart, points[^1], leg, hard, preferred, slowCost);
             if (way is null)
             {
                 problem = $"no way on the chart from ({points[^1].X:0.#}, {points[^1].Y:0.#}) to ({leg.X:0.#}, {leg.Y:0.#})";

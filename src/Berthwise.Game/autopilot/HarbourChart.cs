@@ -20,6 +20,7 @@ public sealed class HarbourChart
 
     private readonly bool[] _solid;
     private readonly float[] _clearance;
+    private bool[]? _slow;
 
     private HarbourChart(Vector2 origin, float cell, int width, int height)
     {
@@ -123,6 +124,25 @@ public sealed class HarbourChart
     internal int Index(int i, int j) => (j * Width) + i;
 
     internal float Clearance(int index) => _clearance[index];
+
+    /// <summary>The cell lies where the boat must go slowly (a no-wash zone).</summary>
+    internal bool IsSlow(int index) => _slow is not null && _slow[index];
+
+    /// <summary>Marks the cells for which <paramref name="slow"/> holds as water to be crossed slowly.</summary>
+    public void MarkSlow(Func<Vector2, bool> slow)
+    {
+        _slow ??= new bool[Width * Height];
+        for (int j = 0; j < Height; j++)
+        {
+            for (int i = 0; i < Width; i++)
+            {
+                if (slow(CentreOf(i, j)))
+                {
+                    _slow[Index(i, j)] = true;
+                }
+            }
+        }
+    }
 
     private static bool IsUnder(GameObject go, GameObject root)
     {

@@ -15,7 +15,8 @@ public static class RoutePlanner
     /// included), or null when there is none. Ends that lie too near a solid are joined by a
     /// straight line to the nearest cell that is clear enough.
     /// </summary>
-    public static List<Vector2>? Plan(HarbourChart chart, Vector2 from, Vector2 to, float hardClearance, float preferredClearance)
+    /// <param name="slowCost">How many times dearer a step through slow water (a no-wash zone) is.</param>
+    public static List<Vector2>? Plan(HarbourChart chart, Vector2 from, Vector2 to, float hardClearance, float preferredClearance, float slowCost = 1f)
     {
         int start = NearestFree(chart, from, hardClearance);
         int goal = NearestFree(chart, to, hardClearance);
@@ -24,7 +25,7 @@ public static class RoutePlanner
             return null;
         }
 
-        var cells = Search(chart, start, goal, hardClearance, preferredClearance);
+        var cells = Search(chart, start, goal, hardClearance, preferredClearance, slowCost);
         if (cells is null)
         {
             return null;
@@ -129,7 +130,7 @@ public static class RoutePlanner
         return best;
     }
 
-    private static List<int>? Search(HarbourChart chart, int start, int goal, float hard, float preferred)
+    private static List<int>? Search(HarbourChart chart, int start, int goal, float hard, float preferred, float slowCost)
     {
         int w = chart.Width;
         int size = chart.Width * chart.Height;
@@ -190,7 +191,7 @@ public static class RoutePlanner
                 }
 
                 float crowding = clearance >= preferred ? 0f : (preferred - clearance) / MathF.Max(0.01f, preferred - hard);
-                float next = here + (step * (1f + (3f * crowding)));
+                float next = here + (step * (1f + (3f * crowding)) * (chart.IsSlow(n) ? slowCost : 1f));
                 if (next < cost[n])
                 {
                     cost[n] = next;
