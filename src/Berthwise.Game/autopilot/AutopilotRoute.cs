@@ -158,6 +158,13 @@ public sealed class AutopilotRoute
         {
             float margin = (length * 0.5f) + 2f;
             chart.MarkSlow(p => zones.Any(z => z.Contains(p, margin)));
+
+            // A mark of the course counts as passed within the distance the intro camera takes
+            // it at: a mark at the edge of a no-wash zone is passed on its open side.
+            for (int k = 0; k < course.Count; k++)
+            {
+                course[k] = chart.NearestFast(course[k], StartScreen.WaypointReachedDistance, (beam * 0.5f) + 3f);
+            }
         }
 
         float hard = (beam * 0.5f) + 1.2f;

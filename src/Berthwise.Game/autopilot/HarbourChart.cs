@@ -125,8 +125,52 @@ public sealed class HarbourChart
 
     internal float Clearance(int index) => _clearance[index];
 
+    /// <summary>The point lies where the boat must go slowly (a no-wash zone).</summary>
+    public bool IsSlowAt(Vector2 p)
+    {
+        var (i, j) = CellOf(p);
+        return Inside(i, j) && IsSlow(Index(i, j));
+    }
+
     /// <summary>The cell lies where the boat must go slowly (a no-wash zone).</summary>
     internal bool IsSlow(int index) => _slow is not null && _slow[index];
+
+    /// <summary>
+    /// The point nearest <paramref name="p"/>, within <paramref name="reach"/> metres, that lies
+    /// outside slow water and at least <paramref name="clearance"/> from solids; <paramref name="p"/> itself when there is none.
+    /// </summary>
+    public Vector2 NearestFast(Vector2 p, float reach, float clearance)
+    {
+        var (ci, cj) = CellOf(p);
+        if (!Inside(ci, cj) || !IsSlow(Index(ci, cj)))
+        {
+            return p;
+        }
+
+        int r = (int)MathF.Ceiling(reach / Cell);
+        var best = p;
+        float bestDistance = float.MaxValue;
+        for (int j = cj - r; j <= cj + r; j++)
+        {
+            for (int i = ci - r; i <= ci + r; i++)
+            {
+                if (!Inside(i, j) || IsSlow(Index(i, j)) || _clearance[Index(i, j)] < clearance)
+                {
+                    continue;
+                }
+
+                var q = CentreOf(i, j);
+                float d = Vector2.Distance(q, p);
+                if (d <= reach && d < bestDistance)
+                {
+                    bestDistance = d;
+                    best = q;
+                }
+            }
+        }
+
+        return best;
+    }
 
     /// <summary>Marks the cells for which <paramref name="slow"/> holds as water to be crossed slowly.</summary>
     public void MarkSlow(Func<Vector2, bool> slow)

@@ -55,6 +55,8 @@ public static class RoutePlanner
         float lastRoom = chart.ClearanceAt(last);
         bool Clear(Vector2 a, Vector2 b)
         {
+            // A shortcut between two points out of slow water stays out of it.
+            bool mayCrossSlow = chart.IsSlowAt(a) || chart.IsSlowAt(b);
             float length = Vector2.Distance(a, b);
             int steps = Math.Max(1, (int)MathF.Ceiling(length / (chart.Cell * 0.5f)));
             for (int k = 0; k <= steps; k++)
@@ -73,7 +75,7 @@ public static class RoutePlanner
                     need = MathF.Min(need, lastRoom + (fromLast * 0.5f));
                 }
 
-                if (chart.ClearanceAt(q) < need)
+                if (chart.ClearanceAt(q) < need || (!mayCrossSlow && chart.IsSlowAt(q)))
                 {
                     return false;
                 }
