@@ -323,7 +323,7 @@ public sealed class Autopilot : Behaviour
         }
     }
 
-    private float Cruise(boatStats stats) => MathF.Min(MathF.Min(_helm!.FullAheadSpeed * 0.85f, 14f), stats.maxSpeed * 0.9f);
+    private float Cruise(boatStats stats) => MathF.Min(MathF.Min(_helm!.FullAheadSpeed * 1.2f, 14f), stats.maxSpeed * 0.95f);
 
     private static float NoWashSpeed(boatStats stats) => stats.splashMinSpeed * 0.85f;
 
