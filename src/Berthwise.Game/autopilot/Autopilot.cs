@@ -205,14 +205,14 @@ public sealed class Autopilot : Behaviour
         // Open water: near the boat's top speed, short of planing wildly (the engines' steady speed at full ahead).
         float cruise = Cruise(stats);
         float brake = Braking(stats);
-        float approachSpeed = length > 20f ? 0.9f : 1.3f;
+        float approachSpeed = length > 20f ? 1.1f : 1.3f;
 
         // Slow enough to stop at the berth, to enter the straight run at approach speed, and for each turn ahead.
         float toEnd = route.Length - _progress;
         float toRun = route.ApproachStart - _progress;
         float speed = MathF.Min(cruise, StopSpeed(MathF.Max(0f, toEnd - 0.3f), brake, 0f));
         // On the run-in the approach speed is kept for the last stretch only.
-        float lastStretch = (length * 1.5f) + route.Berth.HalfLength;
+        float lastStretch = MathF.Min((length * 1.5f) + route.Berth.HalfLength, 50f);
         speed = MathF.Min(speed, inRun ? StopSpeed(MathF.Max(0f, toEnd - lastStretch), brake * 0.5f, approachSpeed) : StopSpeed(MathF.Max(0f, toRun), brake, approachSpeed * 2f));
         for (int k = 1; k < route.Points.Count - 1; k++)
         {
