@@ -169,48 +169,84 @@ public sealed class AutopilotRoute
 
         float hard = (beam * 0.5f) + 1.2f;
         float preferred = MathF.Max((length * 0.5f) + 5f, 9f);
-        var (entry, approach, bend) = ChooseEntry(chart, bay, start, length, beam, sideways);
-
-        var points = new List<Vector2> { start };
-        var legs = new List<Vector2>(course) { approach };
-        foreach (var leg in legs)
+        // The best few ways in are planned, and the way that is shortest, counting each turn
+        // the boat must make onto its run-in as distance (dear for a boat that turns only under way), wins.
+        float turnCost = sideways ? 5f : MathF.Max(length * 3f, 25f);
+        List<Vector2>? best = null;
+        (Vector2 Direction, Vector2 Approach, Vector2? Bend) chosen = default;
+        float bestCost = float.MaxValue;
+        problem = "no way in to the berth";
+        foreach (var candidate in ChooseEntries(chart, bay, start, length, beam, sideways).Take(4))
         {
-            var way = RoutePlanner.Plan(chart, points[^1], leg, hard, preferred, slowCost);
-            if (way is null)
+            var points = new List<Vector2> { start };
+            var legs = new List<Vector2>(course) { candidate.Approach };
+            bool found = true;
+            foreach (var leg in legs)
             {
-                problem = $"no way on the chart from ({points[^1].X:0.#}, {points[^1].Y:0.#}) to ({leg.X:0.#}, {leg.Y:0.#})";
-                return null;
+                var way = RoutePlanner.Plan(chart, points[^1], leg, hard, preferred, slowCost);
+                if (way is null)
+                {
+                    problem = $"no way on the chart from ({points[^1].X:0.#}, {points[^1].Y:0.#}) to ({leg.X:0.#}, {leg.Y:0.#})";
+                    found = false;
+                    break;
+                }
+
+                points.AddRange(way.Skip(1));
             }
 
-            points.AddRange(way.Skip(1));
+            if (!found)
+            {
+                continue;
+            }
+
+            float cost = 0f;
+            for (int k = 1; k < points.Count; k++)
+            {
+                cost += Vector2.Distance(points[k - 1], points[k]) * (chart.IsSlowAt(points[k]) ? slowCost : 1f);
+            }
+
+            var arriving = points.Count >= 2 ? points[^1] - points[^2] : candidate.Direction;
+            var runIn = (candidate.Bend ?? bay.Centre) - candidate.Approach;
+            cost += turnCost * MathF.Abs(Autopilot.SignedAngle(arriving, runIn));
+            if (cost < bestCost)
+            {
+                bestCost = cost;
+                best = points;
+                chosen = candidate;
+            }
         }
 
-        int approachIndex = points.Count - 1;
-        if (bend is { } corner)
+        if (best is null)
         {
-            points.Add(corner);
+            return null;
         }
 
-        points.Add(bay.Centre);
+        int approachIndex = best.Count - 1;
+        if (chosen.Bend is { } corner)
+        {
+            best.Add(corner);
+        }
+
+        best.Add(bay.Centre);
         problem = null;
-        return new AutopilotRoute(points, approachIndex, bay, entry, zones, chart);
+        return new AutopilotRoute(best, approachIndex, bay, chosen.Direction, zones, chart);
     }
 
     /// <summary>
     /// How to go in: straight along the berth from one of its ends, at a slant from one of its
     /// sides, or (with <paramref name="sideways"/>: a boat with thrusters fore and aft) square
     /// from the side, lying along the berth and sliding in. The way in with the most water
-    /// either side wins, the straighter the better. Returns the bow's direction once in, the
-    /// point where the run-in starts, and a point on the run-in short of the berth where the
-    /// boat lies along it (the run-in's bend), if any.
+    /// either side is the better, the straighter the better. Gives, best first, the bow's
+    /// direction once in, the point where the run-in starts, and a point on the run-in short of
+    /// the berth where the boat lies along it (the run-in's bend), if any.
     /// </summary>
-    private static (Vector2 Direction, Vector2 Approach, Vector2? Bend) ChooseEntry(
+    private static IEnumerable<(Vector2 Direction, Vector2 Approach, Vector2? Bend)> ChooseEntries(
         HarbourChart chart, WaterRect bay, Vector2 start, float length, float beam, bool sideways)
     {
         float need = (beam * 0.5f) + 0.8f;
         float turnRoom = MathF.Max(length * 1.5f, 10f);
-        (Vector2, Vector2, Vector2?) best = (bay.Along, bay.Centre - (bay.Along * (bay.HalfLength + (length * 2f))), null);
-        float bestScore = float.MinValue;
+        var fallback = (bay.Along, bay.Centre - (bay.Along * (bay.HalfLength + (length * 2f))), (Vector2?)null);
+        var found = new List<(float Score, (Vector2, Vector2, Vector2?) Entry)>();
         float inBerth = MathF.Max(0f, bay.HalfLength - (length * 0.5f) - 1f);
         foreach (var direction in new[] { bay.Along, -bay.Along })
         {
@@ -253,17 +289,16 @@ public sealed class AutopilotRoute
                         // The run-in must keep clear of solids, and where it starts the boat needs room to turn onto it.
                         float room = MathF.Min(chart.ClearanceAt(approach), turnRoom);
                         float score = MathF.Min(outside, need + 3f) + room - (degrees * 0.02f) + toward;
-                        if (outside >= need && score > bestScore)
+                        if (outside >= need)
                         {
-                            bestScore = score;
-                            best = (direction, approach, bend);
+                            found.Add((score, (direction, approach, bend)));
                         }
                     }
                 }
             }
         }
 
-        return best;
+        return found.Count == 0 ? [fallback] : found.OrderByDescending(static f => f.Score).Select(static f => f.Entry).ToList();
     }
 
     /// <summary>The level's buoyed course, in the order that leads from the start towards the berth, from its mark nearest the start to its mark nearest the berth.</summary>
