@@ -34,6 +34,8 @@ public sealed class Autopilot : Behaviour
     private float _stuckFor;
     private float _backingOff;
     private float _backingTurn;
+    private float _reversing;
+    private float _offSideFor;
 
     /// <summary>Press the start button by itself once the start panel shows it.</summary>
     public bool pressStart = true;
@@ -187,6 +189,7 @@ public sealed class Autopilot : Behaviour
         }
 
         HelmOrder order = _holding ? Hold(p, bow, starboard, v, yawRate, toCentre) : Follow(p, bow, forward, yawRate, inRun, stats);
+        order = TryAgain(order, p, bow, yawRate, dt);
         order = Unstick(order, v.Length(), dt);
         _helm!.Apply(order, new HelmState(forward, yawRate, dt));
         Status = FormattableString.Invariant(
@@ -306,11 +309,50 @@ public sealed class Autopilot : Behaviour
         float turn = (1.8f * error) - (2.5f * yawRate);
 
         float off = Vector2.Dot(route.Berth.Centre - p, across);
-        float sideSpeed = Vector2.Dot(v, starboard);
         float sideways = Vector2.Dot(across, starboard) * ((0.5f * off) - (1.5f * Vector2.Dot(v, across)));
         _ = alongSpeed;
-        _ = sideSpeed;
         return new HelmOrder(speed, turn, sideways);
+    }
+
+    /// <summary>
+    /// A boat that cannot push itself sideways and lies in the berth too far to one side to be
+    /// clear of its edges goes back out astern along the berth and comes in again along the run-in.
+    /// </summary>
+    private HelmOrder TryAgain(HelmOrder order, Vector2 p, Vector2 bow, float yawRate, float dt)
+    {
+        var route = Route!;
+        if (_helm!.CanGoSideways)
+        {
+            return order;
+        }
+
+        if (_reversing > 0f)
+        {
+            _reversing -= dt;
+            float back = Vector2.Dot(route.Berth.Centre - p, route.EntryDirection);
+            if (back > (Length * 1.5f) + route.Berth.HalfLength || _reversing <= 0f)
+            {
+                _reversing = 0f;
+                _holding = false;
+                _progress = MathF.Max(route.ApproachStart, route.Length - back);
+            }
+
+            float error = SignedAngle(bow, route.EntryDirection);
+            return new HelmOrder(-0.9f, -((1.5f * error) - (1.5f * yawRate)), 0f);
+        }
+
+        var across = new Vector2(route.EntryDirection.Y, -route.EntryDirection.X);
+        float off = MathF.Abs(Vector2.Dot(route.Berth.Centre - p, across));
+        float room = route.Berth.HalfWidth - (Beam * 0.5f) - 0.6f;
+        _offSideFor = _holding && off > room ? _offSideFor + dt : 0f;
+        if (_offSideFor > 3f)
+        {
+            _offSideFor = 0f;
+            _reversing = 25f;
+            DevLog.Info("Autopilot: the boat lies too far to one side of the berth; going out to come in again.");
+        }
+
+        return order;
     }
 
     /// <summary>How many times longer a metre takes in a no-wash zone than at cruising speed.</summary>
