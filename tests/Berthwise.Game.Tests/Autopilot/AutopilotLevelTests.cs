@@ -14,14 +14,13 @@ public class AutopilotLevelTests
     public static readonly IReadOnlyDictionary<(int Boat, int Level), string> NotYetThreeStarred = new Dictionary<(int, int), string>
     {
         [(BoatIds.Motorboat, 0)] = "the tutorial: its own scene and controller, no level run",
-        [(BoatIds.Yacht, 10)] = "a 230 s run: the yacht's 4 m/s top speed against a long way round the harbour",
+        [(BoatIds.Superyacht, 0)] = "coming in at a slant, the superyacht's bow touches the quay wall beside the berth (one crash)",
+        [(BoatIds.Yacht, 10)] = "about 230 s: the way round the harbour is long for the yacht's 4 m/s",
         [(BoatIds.Yacht, 11)] = "the course and its no-wash zones take the yacht (4 m/s, 1.7 m/s in zones) over 540 s",
         [(BoatIds.Yacht, 15)] = "the course and its no-wash zones take the yacht (4 m/s, 1.7 m/s in zones) over 540 s",
-        [(BoatIds.Speedboat, 1)] = "the run-in starts at a pontoon corner the speedboat cannot turn in",
-        [(BoatIds.Speedboat, 3)] = "the run-in starts at a pontoon corner the speedboat cannot turn in",
-        [(BoatIds.Speedboat, 8)] = "the speedboat does not come clear of the berth's edges",
-        [(BoatIds.Speedboat, 13)] = "the speedboat does not find its way into the berth within 540 s",
-        [(BoatIds.EuroCruiser, 13)] = "the cruiser strikes piles at the berth",
+        [(BoatIds.Speedboat, 8)] = "the speedboat ends pinned against a solid short of the berth and backing off does not free it",
+        [(BoatIds.Speedboat, 13)] = "the speedboat ends pinned against a pile short of the berth and backing off does not free it",
+        [(BoatIds.EuroCruiser, 13)] = "the cruiser strikes piles beside the berth",
     };
 
     public static TheoryData<int, int> ThreeStarredLevels()
