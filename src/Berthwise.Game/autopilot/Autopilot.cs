@@ -303,14 +303,12 @@ public sealed class Autopilot : Behaviour
         var route = Route!;
         var entry = route.EntryDirection;
         var across = new Vector2(entry.Y, -entry.X);
-        float alongSpeed = Vector2.Dot(v, entry);
         float speed = Math.Clamp(0.35f * toCentre, -0.4f, 0.4f);
         float error = SignedAngle(bow, entry);
         float turn = (1.8f * error) - (2.5f * yawRate);
 
         float off = Vector2.Dot(route.Berth.Centre - p, across);
         float sideways = Vector2.Dot(across, starboard) * ((0.5f * off) - (1.5f * Vector2.Dot(v, across)));
-        _ = alongSpeed;
         return new HelmOrder(speed, turn, sideways);
     }
 
