@@ -18,7 +18,7 @@ public class AutopilotLevelTests
         [(BoatIds.Yacht, 10)] = "about 230 s: the way round the harbour is long for the yacht's 4 m/s",
         [(BoatIds.Yacht, 11)] = "the course and its no-wash zones take the yacht (4 m/s, 1.7 m/s in zones) over 540 s",
         [(BoatIds.Yacht, 15)] = "the course and its no-wash zones take the yacht (4 m/s, 1.7 m/s in zones) over 540 s",
-        [(BoatIds.Speedboat, 8)] = "the speedboat ends pinned against a solid short of the berth and backing off does not free it",
+        [(BoatIds.Speedboat, 8)] = "the berth lies in a notch of the quay between moored boats: the speedboat ends wedged against the quay short of it and backing off does not free it",
         [(BoatIds.Speedboat, 13)] = "the speedboat ends pinned against a pile short of the berth and backing off does not free it",
         [(BoatIds.EuroCruiser, 13)] = "the cruiser strikes piles beside the berth",
     };
