@@ -14,6 +14,7 @@ var benches = new Dictionary<string, Action>(StringComparer.OrdinalIgnoreCase)
     ["menu"] = MenuBench.Run,
     ["hazards"] = HazardsBench.Run,
     ["settings"] = SettingsBench.Run,
+    ["levels"] = LevelsBench.Run,
 };
 
 var chosen = args.Length == 0 ? benches.Keys.ToArray() : args;

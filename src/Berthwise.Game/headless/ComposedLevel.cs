@@ -20,11 +20,11 @@ namespace Berthwise.Game.Headless;
 /// </summary>
 public sealed class ComposedLevel : IDisposable
 {
-    private ComposedLevel(int boatId, int levelId, bool rethrow, RecordingLogSink? log)
+    private ComposedLevel(int boatId, int levelId, bool rethrow, RecordingLogSink? log, int? randomSeed)
     {
         BoatId = boatId;
         Level = GameRecords.Default.Catalogues[boatId][levelId];
-        Headless = GameHeadless.Create(rethrow, log);
+        Headless = GameHeadless.Create(rethrow, log, randomSeed);
         BerthwiseGame.BootIntoLevel(Host, boatId, levelId);
     }
 
@@ -62,7 +62,12 @@ public sealed class ComposedLevel : IDisposable
     /// <summary>Boots level <paramref name="levelId"/> of boat <paramref name="boatId"/> through the loader; no frame has run yet.</summary>
     /// <param name="rethrow">True (tests): behaviour faults reach the caller. False: logged, as in the program.</param>
     /// <param name="log">A sink of the caller's to record the log in; a new one when null.</param>
-    public static ComposedLevel Boot(int boatId, int levelId, bool rethrow = true, RecordingLogSink? log = null) => new(boatId, levelId, rethrow, log);
+    /// <param name="randomSeed">The seed of the level run's random draws.</param>
+    public static ComposedLevel Boot(int boatId, int levelId, bool rethrow = true, RecordingLogSink? log = null, int? randomSeed = HeadlessHost.DefaultRandomSeed) =>
+        new(boatId, levelId, rethrow, log, randomSeed);
+
+    /// <summary>Length of one frame that <see cref="Step"/> runs, seconds (1/60 unless set).</summary>
+    public double FrameSeconds { get; set; } = 1.0 / 60.0;
 
     /// <summary>
     /// Composes the level, presses start (unless <paramref name="pressStart"/> is false: the
@@ -122,19 +127,19 @@ public sealed class ComposedLevel : IDisposable
         return this;
     }
 
-    /// <summary>Steps the host through <paramref name="seconds"/> of game time at 60 frames a second.</summary>
+    /// <summary>Steps the host through <paramref name="seconds"/> of game time in frames of <see cref="FrameSeconds"/>.</summary>
     public void Run(double seconds)
     {
-        for (int i = 0; i < (int)Math.Round(seconds * 60.0); i++)
+        for (int i = 0; i < (int)Math.Round(seconds / FrameSeconds); i++)
         {
             Step();
         }
     }
 
-    /// <summary>Steps one frame of 1/60 s.</summary>
+    /// <summary>Steps one frame of <see cref="FrameSeconds"/>.</summary>
     public void Step()
     {
-        Headless.Frame(1.0 / 60.0);
+        Headless.Frame(FrameSeconds);
         FindBoat();
     }
 

@@ -49,5 +49,6 @@ public static class GameHeadless
         randomThrusterDisable.ResetProcessState();
         Online.SocialAndGameCenterIntegration.offlineMode = false;
         Online.webNotifierV1.NotificationAlreadyShownThisSession = false;
+        Autopilot.ShowMe.ResetProcessState();
     }
 }

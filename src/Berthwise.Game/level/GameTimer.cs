@@ -247,7 +247,8 @@ public sealed class GameTimer : Behaviour
         {
             if (bestTimeText is not null)
             {
-                bestTimeText.Text = displayBestTime(levelCompleted);
+                // A run that is not stored (the autopilot showing the level) is no best time either.
+                bestTimeText.Text = displayBestTime(levelCompleted && startScreenScript?.resultNotStored != true);
             }
 
             displayLastTime();

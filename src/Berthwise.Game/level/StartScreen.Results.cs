@@ -57,7 +57,7 @@ public sealed partial class StartScreen
         bool online = Host.Preferences.ReadInt(PrefKeys.GameServicesOffline) == 0;
         if (thisLevel.practiceLevel)
         {
-            if (!_resultRecorded)
+            if (!_resultRecorded && !resultNotStored)
             {
                 SaveSystem.SaveProgress(thisLevel, 3, 1, online);
             }
@@ -67,7 +67,7 @@ public sealed partial class StartScreen
             Show(endGameUICompleted, true);
             long time = gameTimingSystem?.timerGameOver(true) ?? 0;
             runTime = time;
-            if (!_resultRecorded)
+            if (!_resultRecorded && !resultNotStored)
             {
                 if (IsWorthStoring(SaveSystem.GetProgress(thisLevel), rating, time))
                 {
@@ -82,7 +82,12 @@ public sealed partial class StartScreen
             GameAnalytics.For(Host).LevelComplete(
                 LevelNumbers.AnalyticsCompletionNumber(thisLevel),
                 new Dictionary<string, object> { ["Rating"] = rating });
-            Online.SocialAndGameCenterIntegration.LevelCompleted(Host, thisLevel, runTime);
+
+            // A run the game played by itself ("Show me") earns no achievement and no leaderboard entry.
+            if (!resultNotStored)
+            {
+                Online.SocialAndGameCenterIntegration.LevelCompleted(Host, thisLevel, runTime);
+            }
         }
 
         StopWeather();

@@ -122,6 +122,9 @@ public sealed partial class StartScreen : Behaviour, ILevelCatalogues
 
     public bool isEndOfGame;
     public bool levelCompleted;
+
+    /// <summary>The run is the autopilot showing the level: its result is shown but not stored.</summary>
+    public bool resultNotStored;
     public bool teleportedCam;
 
     // Set-up has run (it waits for the level's scenes to be open); the result of the run has been recorded.

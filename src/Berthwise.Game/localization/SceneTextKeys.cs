@@ -76,6 +76,9 @@ public static class SceneTextKeys
     public const string PauseRestart = "PAUSE_RESTART";
     public const string PauseMainMenu = "PAUSE_MAIN_MENU";
     public const string PauseQuit = "PAUSE_QUIT";
+
+    /// <summary>The button on the pause panel and in level selection that lets the autopilot play the level.</summary>
+    public const string ShowMe = "SHOW_ME";
     public const string PauseBestToday = "PAUSE_BEST_TODAY";
     public const string PauseBestWeek = "PAUSE_BEST_WEEK";
     public const string PauseBestLifetime = "PAUSE_BEST_LIFETIME";
@@ -147,7 +150,7 @@ public static class SceneTextKeys
         CameraTop, CameraBack, CameraLeft, CameraRight, CameraFront, CameraGoal,
         ThrusterBowPort, ThrusterBowStarboard, ThrusterSternPort, ThrusterSternStarboard,
         EndRestart, EndNextLevel, EndMainMenu, EndLastTime,
-        PauseTitle, PauseResume, PauseRestart, PauseMainMenu, PauseQuit,
+        PauseTitle, PauseResume, PauseRestart, PauseMainMenu, PauseQuit, ShowMe,
         PauseBestToday, PauseBestWeek, PauseBestLifetime, PauseThisUser, PauseShortcuts,
         TutorialStart, TutorialNext, TutorialSubtitle, TutorialHint,
         SettingsGraphics, SettingsBloom, SettingsColourGrading, SettingsDithering, SettingsVignette,

@@ -60,6 +60,7 @@ public static class LevelObjects
         controller.heightLock = NavigationFlightHeight;
         go.AddComponent<GameTimer>();
         ThrusterFailureScene.AddTo(controller);
+        go.AddComponent<Autopilot.ShowMeSwitch>();
         return controller;
     }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Berthwise.Engine.Objects;
 using Berthwise.Engine.UI;
+using Berthwise.Game.Autopilot;
 using Berthwise.Game.Level;
 using Berthwise.Game.Localization;
 using Berthwise.Game.SceneTable;
@@ -54,7 +55,9 @@ public sealed partial class LevelCanvas
         var restart = MakeButton(menu, "Restart", SceneTextKeys.PauseRestart, Centre, new(0f, -110f), PauseButtonSize);
         var backToMain = MakeButton(menu, "MainMenu", SceneTextKeys.PauseMainMenu, Centre, new(0f, -30f), PauseButtonSize);
         var quit = MakeButton(menu, "Quit", SceneTextKeys.PauseQuit, Centre, new(0f, 50f), PauseButtonSize);
-        foreach (var button in new[] { resume, restart, backToMain, quit })
+        // Beside the column, level with Restart: below the column lie the best-time boxes.
+        var showMe = MakeButton(menu, "ShowMe", SceneTextKeys.ShowMe, Centre, new(-330f, -110f), PauseButtonSize);
+        foreach (var button in new[] { resume, restart, backToMain, quit, showMe })
         {
             button.GameObject.SetActive(false);
         }
@@ -76,6 +79,19 @@ public sealed partial class LevelCanvas
         pause.thisUser = thisUser.GameObject;
         pause.offlineBestTime = offlineBest;
         PauseMenu = pause;
+
+        var shown = menu.AddComponent<ShownWith>();
+        shown.target = showMe.GameObject;
+        shown.follow = restart.GameObject;
+        showMe.Click += () =>
+        {
+            if (pause.startScreenScript?.thisLevel is { } level)
+            {
+                ShowMe.Request(level.boatToUse - 1, level.levelID);
+            }
+
+            pause.Restart();
+        };
 
         resume.Click += pause.ResumeGame;
         restart.Click += pause.Restart;

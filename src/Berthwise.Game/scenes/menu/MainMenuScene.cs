@@ -114,6 +114,7 @@ public static partial class MainMenuScene
         ui.CustomSettingsButton.Click += menu.displayCustomSettings;
         ui.NextButton.Click += choice.LoadSelectedBoat;
         ui.StartButton.Click += levels.LoadLevel;
+        ui.ShowMeButton.Click += levels.ShowLevel;
         ui.SkipTutorialButton.Click += levels.skipTutorialNotification;
         ui.OpenTutorialButton.Click += levels.openTutorial;
         for (int i = 0; i < ui.BoatToggles.Length; i++)

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Berthwise.Engine.Objects;
 using Berthwise.Engine.UI;
+using Berthwise.Game.Autopilot;
 using Berthwise.Game.Localization;
 using Berthwise.Game.Menu;
 using Berthwise.Game.Records;
@@ -26,6 +27,7 @@ internal sealed partial class MenuCanvas
     public Image LevelPicture { get; private set; } = null!;
     public GameObject[] Stars { get; private set; } = [];
     public Button StartButton { get; private set; } = null!;
+    public Button ShowMeButton { get; private set; } = null!;
 
     private void BuildLevelPage()
     {
@@ -75,6 +77,11 @@ internal sealed partial class MenuCanvas
 
         StartButton = MakeButton(Panel.GameObject, "StartLevelButton", SceneTextKeys.MenuStartLevel, BottomRight, new Vector2(-20f, -16f), new Vector2(220f, 50f));
         StartButton.GameObject.SetActive(false);
+        ShowMeButton = MakeButton(Panel.GameObject, "ShowMeButton", SceneTextKeys.ShowMe, BottomRight, new Vector2(-260f, -16f), new Vector2(200f, 50f));
+        ShowMeButton.GameObject.SetActive(false);
+        var shown = Panel.GameObject.AddComponent<ShownWith>();
+        shown.target = ShowMeButton.GameObject;
+        shown.follow = StartButton.GameObject;
         LevelDetails.SetActive(false);
         window.GameObject.SetActive(false);
     }

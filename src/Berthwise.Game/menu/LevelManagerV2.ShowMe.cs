@@ -1,0 +1,26 @@
+using Berthwise.Game.Autopilot;
+
+namespace Berthwise.Game.Menu;
+
+public sealed partial class LevelManagerV2
+{
+    /// <summary>
+    /// The "Show me" button: the chosen level, played by the autopilot while the player watches
+    /// (its result is not stored). The tutorial has no autopilot and opens as usual.
+    /// </summary>
+    public void ShowLevel()
+    {
+        if (selectedScene != TutorialScene)
+        {
+            ShowMe.Request(boatID, chosenLevelID);
+        }
+
+        LoadLevel();
+
+        // The tutorial recommendation came up instead of the level: no level is shown by itself.
+        if (tutorialNotification is { ActiveSelf: true })
+        {
+            ShowMe.Cancel();
+        }
+    }
+}
