@@ -68,6 +68,7 @@ public sealed partial class LevelCanvas
         ui.BuildInGameData();
         ui.BuildTimers();
         ui.BuildCrashReport();
+        ui.BuildBerthState();
         ui.BuildPauseButton();
         ui.BuildPauseMenu();
         BindShortcuts(canvas.Scene.Host.InputMap);
@@ -96,6 +97,7 @@ public sealed partial class LevelCanvas
         timer.penaltyText = PenaltyLabel;
         timer.penaltyDisplay = PenaltyDisplay;
         CrashCount.controller = controller;
+        BerthState.controller = controller;
 
         PauseMenu.startScreenScript = controller;
         StartButton.Click += controller.onGameStart;
