@@ -10,8 +10,9 @@ namespace Berthwise.Game.Level;
 /// The berth's state during play, in words and in a sign beside them: outside (an empty ring),
 /// in the berth (a filled disc), holding for 3 – 2 – 1 (the seconds in the ring), on an edge (a
 /// warning sign, and which part of the boat touches) and berthed (a star). It reads the level's
-/// berth, the level controller's goal. Shown from the start of play to the end of a berthed
-/// run; a failed run hides it. Writes its texts only when the reading changes.
+/// berth, the level controller's goal, after the frame's timed sequences, so that the count's
+/// last step shows ("Berthed!") on the frame it lands, before the end panel opens over the
+/// play view; the panel hides it. Writes its texts only when the reading changes.
 /// </summary>
 public sealed class BerthStateLabel : Behaviour
 {
@@ -34,7 +35,7 @@ public sealed class BerthStateLabel : Behaviour
     /// <summary>The reading on screen, or null while the read-out is hidden.</summary>
     public BerthReading? Shown => _shown;
 
-    protected override void Update()
+    protected override void LateUpdate()
     {
         var reading = Read();
         shownObject?.SetActive(reading is not null);
@@ -59,7 +60,7 @@ public sealed class BerthStateLabel : Behaviour
     /// <summary>What the read-out should show now, or null when it is hidden.</summary>
     private BerthReading? Read()
     {
-        if (controller is not { startingGame: true } level || (level.isEndOfGame && !level.levelCompleted))
+        if (controller is not { startingGame: true } level || (level.isEndOfGame && !level.levelCompleted) || level.startScreenUI is { ActiveInHierarchy: true })
         {
             return null;
         }

@@ -138,7 +138,11 @@ public class BerthStateTests
         // Crossing the berth's open end the stern is the part still on its edge.
         var touches = run.Seen.Where(r => r.Status == BerthStatus.Touching).Select(r => r.Touching).Distinct().ToList();
         Assert.All(touches, t => Assert.True(t is BoatParts.Bow or BoatParts.Stern, $"{t}"));
-        Assert.Equal("Berthed!", run.Text);
+        // Berthed shows on the frame the count is reached; the end panel then covers the play view.
+        Assert.Equal(BerthStatus.Completed, run.Seen[^1].Status);
+        Assert.Equal("Berthed!", run.Label.label!.Text);
+        Assert.Null(run.Label.Shown);
+        Assert.False(run.Label.shownObject!.ActiveSelf);
     }
 
     [Fact]

@@ -55,9 +55,9 @@ public sealed partial class BoatControlsUi
         }
 
         // The handle overhangs the lever's ends by a third of its width; the words sit past it.
-        LeverText(parent, ControlTextKeys.LeverAhead, position + new Vector2(0f, -LeverHeight - 32f), 28f, 20f);
-        LeverText(parent, ControlTextKeys.LeverAstern, new Vector2(position.X, -2f), 26f, 20f);
-        LeverText(parent, labelKey, position + new Vector2(0f, -LeverHeight - 66f), 40f, 27f);
+        LeverText(parent, ControlTextKeys.LeverAhead, position + new Vector2(0f, -LeverHeight - 32f), 30f, 22f);
+        LeverText(parent, ControlTextKeys.LeverAstern, new Vector2(position.X, -1f), 28f, 22f);
+        LeverText(parent, labelKey, position + new Vector2(0f, -LeverHeight - 66f), 40f, 28f);
     }
 
     private void Mark(RectTransform face, string name, Vector2 anchor, Vector2 offset, Vector2 size, Color colour)

@@ -16,8 +16,8 @@ public sealed partial class LevelCanvas
 
     private void BuildBerthState()
     {
-        var holder = Place(Canvas, "BerthState", BottomCentre, new(0f, -150f), new(400f, 60f));
-        var panel = Place(holder.GameObject, "BerthStatePanel", Centre, Vector2.Zero, new(400f, 60f), Centre);
+        var holder = Place(Canvas, "BerthState", BottomCentre, new(0f, -160f), new(360f, 60f));
+        var panel = Place(holder.GameObject, "BerthStatePanel", Centre, Vector2.Zero, new(360f, 60f), Centre);
         Backing(panel, PanelColour).RaycastTarget = false;
 
         var sign = Place(panel.GameObject, "BerthStateSign", MiddleLeft, new(34f, 0f), new(44f, 44f), Centre);
@@ -25,7 +25,7 @@ public sealed partial class LevelCanvas
         signImage.RaycastTarget = false;
         var seconds = Text(Fill(sign.GameObject, "BerthStateSeconds"), string.Empty, 24f);
 
-        var text = Text(Place(panel.GameObject, "BerthStateText", MiddleLeft, new(66f, 0f), new(324f, 56f), MiddleLeft), string.Empty, 21f, TextAlignment.MiddleLeft);
+        var text = Text(Place(panel.GameObject, "BerthStateText", MiddleLeft, new(64f, 0f), new(288f, 56f), MiddleLeft), string.Empty, 20f, TextAlignment.MiddleLeft);
         text.Outline = new Color(0f, 0f, 0f, 0.6f);
 
         // Under the end panel, which is built first: a berthed run's panel covers the read-out.
