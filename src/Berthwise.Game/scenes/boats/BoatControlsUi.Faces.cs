@@ -25,6 +25,9 @@ public sealed partial class BoatControlsUi
 
     private const float LeverWidth = 140f;
 
+    /// <summary>How far the plates under a lever's words reach past the lever on either side.</summary>
+    private const float PlateMargin = 12f;
+
     /// <summary>
     /// The lever's face, drawn behind the lever (which is built right after it): the inset
     /// plate with the notches, the ends' words and the lever's label above it.
@@ -54,10 +57,19 @@ public sealed partial class BoatControlsUi
             }
         }
 
-        // The handle overhangs the lever's ends by a third of its width; the words sit past it.
+        // The handle overhangs the lever's ends by a third of its width; the words sit past it,
+        // on plates of their own so that they read over a bright shore as well as over the water.
+        Plate(parent, lever + "Cap", position + new Vector2(0f, -LeverHeight - 30f), 78f);
+        Plate(parent, lever + "Foot", new Vector2(position.X, 0f), 30f);
         LeverText(parent, ControlTextKeys.LeverAhead, position + new Vector2(0f, -LeverHeight - 32f), 30f, 22f);
         LeverText(parent, ControlTextKeys.LeverAstern, new Vector2(position.X, -1f), 28f, 22f);
-        LeverText(parent, labelKey, position + new Vector2(0f, -LeverHeight - 66f), 40f, 28f);
+        LeverText(parent, labelKey, position + new Vector2(0f, -LeverHeight - 66f), 40f, 25f);
+    }
+
+    private void Plate(RectTransform parent, string name, Vector2 position, float height)
+    {
+        var rt = Place(parent, name, BottomRight, position + new Vector2(PlateMargin, 0f), new Vector2(LeverWidth + (2f * PlateMargin), height));
+        Passive(rt.GameObject.AddComponent<Image>()).Color = LeverColour;
     }
 
     private void Mark(RectTransform face, string name, Vector2 anchor, Vector2 offset, Vector2 size, Color colour)
@@ -68,8 +80,7 @@ public sealed partial class BoatControlsUi
 
     private void LeverText(RectTransform parent, string key, Vector2 position, float height, float fontSize)
     {
-        var rt = Place(parent, key, BottomRight, position, new Vector2(LeverWidth + 40f, height));
-        rt.AnchoredPosition += new Vector2(20f * _unit, 0f);
+        var rt = Place(parent, key, BottomRight, position + new Vector2(PlateMargin, 0f), new Vector2(LeverWidth + (2f * PlateMargin), height));
         var label = rt.GameObject.AddComponent<TextLabel>();
         label.FontSize = fontSize * _unit;
         label.Color = LeverTextColour;
