@@ -5,7 +5,7 @@ using Berthwise.Game.Records;
 
 namespace Berthwise.Game.Tests.Scenes.Boats;
 
-/// <summary>What a player can press or read in a level in play: no control or read-out covers another, at 16:9 and ultrawide.</summary>
+/// <summary>What a player can press or read in a level in play: no control or read-out covers another, at 16:9, ultrawide and 4:3.</summary>
 public class ControlsLayoutTests
 {
     public static TheoryData<int, int, int> BoatsAndScreens()
@@ -15,6 +15,7 @@ public class ControlsLayoutTests
         {
             data.Add(boat, 1280, 720);
             data.Add(boat, 2560, 1080);
+            data.Add(boat, 1440, 1080);
         }
 
         return data;
