@@ -16,6 +16,9 @@ public static class PictureNames
     /// <summary>An arrow pointing up the picture; turn the image to point it (the wind and current dials).</summary>
     public const string Arrow = "arrow";
 
+    /// <summary>A warning sign: a triangle standing on its base with an exclamation mark cut out of it.</summary>
+    public const string Warning = "warning";
+
     /// <summary>A button that no longer works, drawn for a button twice as wide as it is tall: hatched, with a struck-through ring.</summary>
     public const string DisabledButton = "disabled-button";
 }

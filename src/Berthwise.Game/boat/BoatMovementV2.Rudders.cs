@@ -7,6 +7,15 @@ public sealed partial class BoatMovementV2
 {
     public const string NegligibleSpeedMessage = "Speed is negligable. Using default turnability";
 
+    /// <summary>
+    /// The rudder angle the rudder step sets, degrees, positive to starboard: the wheel's share of
+    /// its turn times the scheme's rudder limit at the boat's speed. 0 without a rudder record.
+    /// </summary>
+    public float RudderAngle =>
+        SingleRecord is { } single ? single.currentRotation * single.currentRotationLimit
+        : TwinRecord is { } twin ? twin.currentRotation * twin.currentRotationLimit
+        : 0f;
+
     /// <summary>Rudder step of the single-rudder schemes 1 and 4.</summary>
     public void runRudder()
     {

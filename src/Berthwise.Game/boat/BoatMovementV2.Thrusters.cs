@@ -8,6 +8,9 @@ public sealed partial class BoatMovementV2
 {
     private bool ThrustersFailed => thrusterFailure && thrusterDisableScript is { thrustersDisabled: true };
 
+    /// <summary>The thrusters answer their buttons (they have not failed).</summary>
+    public bool ThrustersWork => !ThrustersFailed;
+
     public void frontLeftThrusterDown()
     {
         controlScheme3.frontLeftThrusterActive = true;

@@ -91,7 +91,7 @@ public static partial class TextKeys
 
     // Lazy: the tutorial message keys are initialised in the other part of this class.
     private static readonly Lazy<IReadOnlyList<string>> RequiredKeys =
-        new(() => [.. Fixed.Concat(TutorialMessages).Concat(SceneTextKeys.All).Concat(MenuTextKeys.All).Concat(OnlineTextKeys.All).Concat(SettingsTextKeys.All).Distinct(StringComparer.Ordinal)]);
+        new(() => [.. Fixed.Concat(TutorialMessages).Concat(SceneTextKeys.All).Concat(MenuTextKeys.All).Concat(OnlineTextKeys.All).Concat(SettingsTextKeys.All).Concat(ControlTextKeys.All).Distinct(StringComparer.Ordinal)]);
 
     /// <summary>
     /// Every key a language resource must carry for the given records: the required keys and

@@ -74,8 +74,18 @@ internal sealed class BerthingPilot
         WaitForControls,
         Drive,
         Completed,
+        Stopped,
         Done,
     }
+
+    /// <summary>Where to drive, from the berth (its centre when null).</summary>
+    public Func<Berthwise.Engine.Objects.Transform, Vector3>? Aim { get; init; }
+
+    /// <summary>When this holds while driving, the pilot stops, takes its picture on the next frame and ends the game.</summary>
+    public Func<GameHost, bool>? StopWhen { get; init; }
+
+    /// <summary>True when <see cref="StopWhen"/> ended the drive.</summary>
+    public bool Stopped { get; private set; }
 
     /// <summary>What the pilot did and saw, a line per decision, for a failure message.</summary>
     public string Trace => string.Join('\n', _trace.TakeLast(60));
@@ -151,7 +161,26 @@ internal sealed class BerthingPilot
                     break;
                 }
 
+                if (StopWhen?.Invoke(host) == true)
+                {
+                    Stopped = true;
+                    _x.Key("a", down: false);
+                    _x.Key("d", down: false);
+                    _shotFrame = host.Time.FrameCount + 1;
+                    _shots.Add(new ScreenshotRequest(_shotFrame, _completedShot));
+                    Enter(Phase.Stopped, now, host, "stop condition met");
+                    break;
+                }
+
                 Drive(host, controller, now);
+                break;
+
+            case Phase.Stopped:
+                if (host.Time.FrameCount > _shotFrame)
+                {
+                    Finish(host);
+                }
+
                 break;
 
             case Phase.Completed:
@@ -214,7 +243,8 @@ internal sealed class BerthingPilot
         }
 
         var boat = Boat(host)!;
-        var goal = controller?.Goal?.Position ?? host.Find("CompletionDetector")!.Transform.Position;
+        var berth = controller?.Goal ?? host.Find("CompletionDetector")!.Transform;
+        var goal = Aim?.Invoke(berth) ?? berth.Position;
         var position = boat.Transform.Position;
         var toGoal = new Vector2(goal.X - position.X, goal.Z - position.Z);
         float distance = toGoal.Length();

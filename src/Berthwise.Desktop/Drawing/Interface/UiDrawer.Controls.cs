@@ -69,10 +69,16 @@ public sealed partial class UiDrawer
         }
 
         UiPainter.FillRounded(Band(0f, 1f), thickness / 2f, frame.ToScreen, UiPainter.ToRaylib(UiTheme.Track));
-        if (t > 0f)
+
+        // A range either side of zero (an engine lever, the rudder) fills from zero to the value,
+        // so that ahead and astern, port and starboard read apart; any other fills from its start.
+        float origin = FillOrigin(slider);
+        float from = flipped ? 1f - origin : origin;
+        float lo = MathF.Min(from, value);
+        float hi = MathF.Max(from, value);
+        if (hi - lo > 0f)
         {
-            var fill = flipped ? Band(value, 1f) : Band(0f, value);
-            UiPainter.FillRounded(fill, thickness / 2f, frame.ToScreen, UiPainter.ToRaylib(UiTheme.Accent));
+            UiPainter.FillRounded(Band(lo, hi), MathF.Min(thickness, (hi - lo) * along) / 2f, frame.ToScreen, UiPainter.ToRaylib(UiTheme.Accent));
         }
 
         if (!control)
@@ -88,6 +94,10 @@ public sealed partial class UiDrawer
         var colour = slider.IsPressed ? UiTheme.HandlePressed : UiTheme.Handle;
         DrawPicture(horizontal ? UiPictures.Knob : UiPictures.LeverKnob, frame, handle, colour);
     }
+
+    /// <summary>Where a slider's fill starts, as a fraction of its range: at zero when the range runs either side of it, else at the start.</summary>
+    internal static float FillOrigin(Slider slider) =>
+        slider.MinValue < 0f && slider.MaxValue > 0f ? -slider.MinValue / (slider.MaxValue - slider.MinValue) : 0f;
 
     /// <summary>The dropdown's face (unless it has an image), its caption and an arrow pointing where the list opens.</summary>
     private void DrawDropdown(Dropdown dropdown, UiFrame frame, Color tint, bool hasImage)

@@ -19,8 +19,9 @@ public static class UiPictures
     public const string Wheel = PictureNames.Wheel;
     public const string Arrow = PictureNames.Arrow;
     public const string DisabledButton = PictureNames.DisabledButton;
+    public const string Warning = PictureNames.Warning;
 
-    public static IReadOnlyList<string> Names { get; } = [Disc, Ring, Knob, LeverKnob, Star, Wheel, Arrow, DisabledButton];
+    public static IReadOnlyList<string> Names { get; } = [Disc, Ring, Knob, LeverKnob, Star, Wheel, Arrow, DisabledButton, Warning];
 
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
     private static readonly Vector2[] StarOutline = MakeStar(0.48f, 0.2f);
@@ -31,6 +32,8 @@ public static class UiPictures
         new(0.5f, 0.03f), new(0.86f, 0.46f), new(0.62f, 0.46f), new(0.62f, 0.97f),
         new(0.38f, 0.97f), new(0.38f, 0.46f), new(0.14f, 0.46f),
     ];
+
+    private static readonly Vector2[] WarningOutline = [new(0.5f, 0.04f), new(0.97f, 0.92f), new(0.03f, 0.92f)];
 
     /// <summary>True when <paramref name="name"/> is one of <see cref="Names"/>.</summary>
     public static bool IsKnown(string? name) => name is not null && Names.Contains(name);
@@ -56,6 +59,7 @@ public static class UiPictures
             Wheel => WheelAt(p, r),
             Arrow => (1f, Inside(ArrowOutline, p)),
             DisabledButton => DisabledButtonAt(p),
+            Warning => WarningAt(p),
             _ => (0f, false),
         };
     }
@@ -92,6 +96,19 @@ public static class UiPictures
 
         bool band = ((q.X + q.Y) * 6f % 1f + 1f) % 1f < 0.5f;
         return (band ? 0.86f : 0.72f, true);
+    }
+
+    /// <summary>A triangle with an exclamation mark (a bar over a dot) left uncovered, so the tint's background shows through it.</summary>
+    private static (float, bool) WarningAt(Vector2 p)
+    {
+        if (!Inside(WarningOutline, p))
+        {
+            return (0f, false);
+        }
+
+        bool bar = MathF.Abs(p.X - 0.5f) < 0.055f - ((p.Y - 0.34f) * 0.06f) && p.Y is > 0.34f and < 0.66f;
+        bool dot = Vector2.Distance(p, new Vector2(0.5f, 0.78f)) < 0.06f;
+        return (1f, !(bar || dot));
     }
 
     /// <summary>A T-handle seen from the front: a rounded bar with three grip grooves across it.</summary>

@@ -18,7 +18,7 @@ namespace Berthwise.Game.Scenes.Boats;
 /// "DrivingModeText"; and a "CameraControls" panel whose buttons choose the camera views. Laid out in units of a 1920 × 1080 canvas,
 /// levers at the bottom right, wheel at the bottom left, thrusters above the wheel.
 /// </summary>
-public sealed class BoatControlsUi
+public sealed partial class BoatControlsUi
 {
     private static readonly Color PanelColour = Palette.Panel(0.55f);
     private static readonly Color LeverColour = Palette.Inset;
@@ -72,12 +72,13 @@ public sealed class BoatControlsUi
         var panel = canvas.CreateStretchedUiChild("YachtControls");
         var record = scheme == 4 ? _boat.controlScheme4 : _boat.controlScheme1;
         var (levers, helm) = Sides(panel);
-        record.engineControl = Lever(levers, "EngineSlider", new Vector2(-120f, -60f), 0);
+        record.engineControl = Lever(levers, "EngineSlider", new Vector2(-120f, -60f), 0, ControlTextKeys.LeverEngine);
         record.wheelControl = Wheel(helm);
         if (scheme == 4)
         {
-            ThrusterButton(helm, "FrontLeftThrusterButton", SceneTextKeys.ThrusterBowPort, new Vector2(480f, -100f), _boat.frontLeftThrusterDown, _boat.frontLeftThrusterUp);
-            ThrusterButton(helm, "FrontRightThrusterButton", SceneTextKeys.ThrusterBowStarboard, new Vector2(720f, -100f), _boat.frontRightThrusterDown, _boat.frontRightThrusterUp);
+            var bow = _boat.controlScheme4;
+            ThrusterButton(helm, "FrontLeftThrusterButton", SceneTextKeys.ThrusterBowPort, new Vector2(480f, -100f), _boat.frontLeftThrusterDown, _boat.frontLeftThrusterUp, () => bow.frontLeftThrusterActive);
+            ThrusterButton(helm, "FrontRightThrusterButton", SceneTextKeys.ThrusterBowStarboard, new Vector2(720f, -100f), _boat.frontRightThrusterDown, _boat.frontRightThrusterUp, () => bow.frontRightThrusterActive);
         }
 
         return panel.GameObject;
@@ -90,29 +91,30 @@ public sealed class BoatControlsUi
         if (scheme == 2)
         {
             var (levers, helm) = Sides(panel);
-            record.leftEngineControl = Lever(levers, "LeftEngineSlider", new Vector2(-320f, -60f), 0);
-            record.rightEngineControl = Lever(levers, "RightEngineSlider", new Vector2(-120f, -60f), 1);
-            record.bothEngineControl = Lever(levers, "bothEngineSlider", new Vector2(-520f, -60f), 2);
+            record.leftEngineControl = Lever(levers, "LeftEngineSlider", new Vector2(-320f, -60f), 0, ControlTextKeys.LeverPort);
+            record.rightEngineControl = Lever(levers, "RightEngineSlider", new Vector2(-120f, -60f), 1, ControlTextKeys.LeverStarboard);
+            record.bothEngineControl = Lever(levers, "bothEngineSlider", new Vector2(-520f, -60f), 2, ControlTextKeys.LeverBoth);
             record.wheelControl = Wheel(helm);
             return panel.GameObject;
         }
 
         var berthing = panel.CreateStretchedUiChild(ObjectNames.BerthingControls);
         var (berthingLevers, thrusters) = Sides(berthing);
-        record.leftEngineControl = Lever(berthingLevers, "LeftEngineSlider", new Vector2(-320f, -60f), 0);
-        record.rightEngineControl = Lever(berthingLevers, "RightEngineSlider", new Vector2(-120f, -60f), 1);
+        record.leftEngineControl = Lever(berthingLevers, "LeftEngineSlider", new Vector2(-320f, -60f), 0, ControlTextKeys.LeverPort);
+        record.rightEngineControl = Lever(berthingLevers, "RightEngineSlider", new Vector2(-120f, -60f), 1, ControlTextKeys.LeverStarboard);
         record.leftEngineControlBerthing = record.leftEngineControl;
         record.rightEngineControlBerthing = record.rightEngineControl;
-        ThrusterButton(thrusters, "FrontLeftThrusterButton", SceneTextKeys.ThrusterBowPort, new Vector2(60f, -300f), _boat.frontLeftThrusterDown, _boat.frontLeftThrusterUp);
-        ThrusterButton(thrusters, "FrontRightThrusterButton", SceneTextKeys.ThrusterBowStarboard, new Vector2(300f, -300f), _boat.frontRightThrusterDown, _boat.frontRightThrusterUp);
-        ThrusterButton(thrusters, "BackLeftThrusterButton", SceneTextKeys.ThrusterSternPort, new Vector2(60f, -160f), _boat.backLeftThrusterDown, _boat.backLeftThrusterUp);
-        ThrusterButton(thrusters, "BackRightThrusterButton", SceneTextKeys.ThrusterSternStarboard, new Vector2(300f, -160f), _boat.backRightThrusterDown, _boat.backRightThrusterUp);
+        var jets = _boat.controlScheme3;
+        ThrusterButton(thrusters, "FrontLeftThrusterButton", SceneTextKeys.ThrusterBowPort, new Vector2(60f, -300f), _boat.frontLeftThrusterDown, _boat.frontLeftThrusterUp, () => jets.frontLeftThrusterActive);
+        ThrusterButton(thrusters, "FrontRightThrusterButton", SceneTextKeys.ThrusterBowStarboard, new Vector2(300f, -300f), _boat.frontRightThrusterDown, _boat.frontRightThrusterUp, () => jets.frontRightThrusterActive);
+        ThrusterButton(thrusters, "BackLeftThrusterButton", SceneTextKeys.ThrusterSternPort, new Vector2(60f, -160f), _boat.backLeftThrusterDown, _boat.backLeftThrusterUp, () => jets.backLeftThrusterActive);
+        ThrusterButton(thrusters, "BackRightThrusterButton", SceneTextKeys.ThrusterSternStarboard, new Vector2(300f, -160f), _boat.backRightThrusterDown, _boat.backRightThrusterUp, () => jets.backRightThrusterActive);
 
         var driving = panel.CreateStretchedUiChild(ObjectNames.DrivingControls);
         var (drivingLevers, wheel) = Sides(driving);
-        record.leftEngineControlDriving = Lever(drivingLevers, "LeftEngineSliderDriving", new Vector2(-320f, -60f), 0);
-        record.rightEngineControlDriving = Lever(drivingLevers, "RightEngineSliderDriving", new Vector2(-120f, -60f), 1);
-        record.bothEngineControl = Lever(drivingLevers, "bothEngineSlider", new Vector2(-520f, -60f), 2);
+        record.leftEngineControlDriving = Lever(drivingLevers, "LeftEngineSliderDriving", new Vector2(-320f, -60f), 0, ControlTextKeys.LeverPort);
+        record.rightEngineControlDriving = Lever(drivingLevers, "RightEngineSliderDriving", new Vector2(-120f, -60f), 1, ControlTextKeys.LeverStarboard);
+        record.bothEngineControl = Lever(drivingLevers, "bothEngineSlider", new Vector2(-520f, -60f), 2, ControlTextKeys.LeverBoth);
         record.wheelControl = Wheel(wheel);
 
         var mode = Place(panel, "DrivingModeButton", TopRight, new Vector2(-40f, 200f), new Vector2(300f, 90f));
@@ -147,11 +149,17 @@ public sealed class BoatControlsUi
         return panel.GameObject;
     }
 
-    /// <summary>A vertical engine lever −3..3 whose changes reach the controller as engine <paramref name="engineId"/>.</summary>
-    private Slider Lever(RectTransform parent, string name, Vector2 position, int engineId)
+    /// <summary>
+    /// A vertical engine lever −3..3 whose changes reach the controller as engine
+    /// <paramref name="engineId"/>, on its face labelled by <paramref name="labelKey"/>.
+    /// </summary>
+    private Slider Lever(RectTransform parent, string name, Vector2 position, int engineId, string labelKey)
     {
-        var rt = Place(parent, name, BottomRight, position, new Vector2(140f, 520f));
-        rt.GameObject.AddComponent<Image>().Color = LeverColour;
+        LeverFace(parent, name, position, labelKey);
+        var rt = Place(parent, name, BottomRight, position, new Vector2(LeverWidth, LeverHeight));
+
+        // The face behind shows the plate; the lever's own image only takes the pointer.
+        rt.GameObject.AddComponent<Image>().Color = Color.Clear;
         var slider = rt.GameObject.AddComponent<Slider>();
         slider.Direction = SliderDirection.BottomToTop;
         slider.MinValue = -_boat.valueRangeOfSliders;
@@ -165,14 +173,15 @@ public sealed class BoatControlsUi
     /// <summary>The steering wheel and, hidden under it, the wheel indicator slider it writes.</summary>
     private Slider Wheel(RectTransform parent)
     {
-        var holder = Place(parent, "SteeringWheelHolder", BottomLeft, new Vector2(60f, -60f), new Vector2(380f, 380f));
+        var holder = Place(parent, "SteeringWheelHolder", BottomLeft, new Vector2(60f, -100f), new Vector2(380f, 380f));
         var image = holder.CreateStretchedUiChild("SteeringWheel").GameObject.AddComponent<Image>();
-        image.Picture = "ring";
+        image.Picture = PictureNames.Wheel;
         image.Color = new Color(0.85f, 0.88f, 0.92f, 0.95f);
         var wheel = holder.GameObject.AddComponent<steeringWheelExample>();
         wheel.UI_Element = image;
 
         var indicatorRect = Place(parent, ObjectNames.WheelIndicator, BottomLeft, new Vector2(60f, -20f), new Vector2(380f, 24f));
+        RudderReadout(parent, indicatorRect);
         indicatorRect.GameObject.AddComponent<Image>().Color = LeverColour;
         var indicator = indicatorRect.GameObject.AddComponent<Slider>();
         indicator.MinValue = -1f;
@@ -184,15 +193,18 @@ public sealed class BoatControlsUi
         return indicator;
     }
 
-    private void ThrusterButton(RectTransform parent, string name, string captionKey, Vector2 position, Action down, Action up)
+    /// <summary>A thruster button: held, its thruster pushes (<paramref name="held"/> is the thruster's flag), and its lamp shows it.</summary>
+    private void ThrusterButton(RectTransform parent, string name, string captionKey, Vector2 position, Action down, Action up, Func<bool> held)
     {
         var rt = Place(parent, name, BottomLeft, position, new Vector2(220f, 110f));
-        rt.GameObject.AddComponent<Image>().Color = ButtonColour;
+        var face = rt.GameObject.AddComponent<Image>();
+        face.Color = ButtonColour;
         var button = rt.GameObject.AddComponent<Button>();
         button.Pressed += down;
         button.Released += up;
 
         Caption(rt, captionKey, 26f);
+        Lamp(rt, face, held);
     }
 
     /// <summary>A button's caption: the label's object is named by its text key and shows that entry of the text table.</summary>

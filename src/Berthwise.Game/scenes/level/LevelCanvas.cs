@@ -69,6 +69,7 @@ public sealed partial class LevelCanvas
         ui.BuildTimers();
         ui.BuildCrashReport();
         ui.BuildSpeedReadout();
+        ui.BuildBerthState();
         ui.BuildPauseButton();
         ui.BuildPauseMenu();
         BindShortcuts(canvas.Scene.Host.InputMap);
@@ -92,6 +93,7 @@ public sealed partial class LevelCanvas
         WireTimer(timer);
         CrashCount.controller = controller;
         Speed.controller = controller;
+        BerthState.controller = controller;
 
         PauseMenu.startScreenScript = controller;
         StartButton.Click += controller.onGameStart;

@@ -5,7 +5,7 @@ using Berthwise.Game.Records;
 
 namespace Berthwise.Game.Tests.Scenes.Boats;
 
-/// <summary>What a player can press or read in a level in play: no control or dial covers another, at 16:9 and ultrawide.</summary>
+/// <summary>What a player can press or read in a level in play: no control or read-out covers another, at 16:9, ultrawide and 4:3.</summary>
 public class ControlsLayoutTests
 {
     public static TheoryData<int, int, int> BoatsAndScreens()
@@ -15,6 +15,7 @@ public class ControlsLayoutTests
         {
             data.Add(boat, 1280, 720);
             data.Add(boat, 2560, 1080);
+            data.Add(boat, 1440, 1080);
         }
 
         return data;
@@ -51,7 +52,7 @@ public class ControlsLayoutTests
     {
         var canvas = level.Controller!.playerControls!.Transform.Parent!.GameObject;
         var controls = canvas.SelfAndDescendants(includeInactive: false)
-            .Where(g => g != canvas && (g.GetComponent<Selectable>() is not null || g.GetComponent<EventTrigger>() is not null || g.Name.EndsWith("Dial", StringComparison.Ordinal)))
+            .Where(g => g != canvas && (g.GetComponent<Selectable>() is not null || g.GetComponent<EventTrigger>() is not null || IsReadout(g.Name)))
             .ToList();
 
         // A control's own parts (a slider's handle, a wheel's picture) lie inside it.
@@ -75,6 +76,10 @@ public class ControlsLayoutTests
             }
         }
     }
+
+    /// <summary>The read-outs beside the controls: the dials, the levers' words, the rudder angle and the berth's state.</summary>
+    private static bool IsReadout(string name) =>
+        name.EndsWith("Dial", StringComparison.Ordinal) || name.StartsWith("LEVER_", StringComparison.Ordinal) || name is "RudderAngle" or "BerthStatePanel";
 
     private static Rect Rect(GameObject control) => control.GetComponent<RectTransform>()!.ScreenRect;
 }
