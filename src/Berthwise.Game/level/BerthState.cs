@@ -33,7 +33,7 @@ public enum BoatParts
 }
 
 /// <summary>The berth's state as the read-out shows it: what, how many seconds still to hold, and which parts touch.</summary>
-public readonly record struct BerthReading(BerthStatus Status, int SecondsLeft, BoatParts Touching);
+public readonly record struct BerthReading(BerthStatus Status, int SecondsLeft, BoatParts Touching, int DistanceMetres = 0);
 
 /// <summary>
 /// The berth's state from what its <see cref="completionDetector"/> and edge volumes hold: the
@@ -107,4 +107,15 @@ public static class BerthState
     }
 
     private static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
+
+    /// <summary>
+    /// The distance shown outside the berth, from the boat's middle to the berth's, over the water:
+    /// to 5 m under 100 m, to 10 m beyond (enough to judge the approach by, and steady on screen).
+    /// </summary>
+    public static int ShownDistance(Vector3 boat, Vector3 berth)
+    {
+        float metres = new Vector2(boat.X - berth.X, boat.Z - berth.Z).Length();
+        float step = metres < 100f ? 5f : 10f;
+        return (int)(MathF.Round(metres / step) * step);
+    }
 }

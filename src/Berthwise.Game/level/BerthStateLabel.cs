@@ -83,7 +83,8 @@ public sealed class BerthStateLabel : Behaviour
         return new BerthReading(
             status,
             status == BerthStatus.Counting ? BerthState.SecondsLeft(berth.currentWaitTime, berth.setWaitTime) : 0,
-            status == BerthStatus.Touching ? parts : BoatParts.None);
+            status == BerthStatus.Touching ? parts : BoatParts.None,
+            status == BerthStatus.Outside && boat is not null ? BerthState.ShownDistance(boat.Position, berth.Transform.Position) : 0);
     }
 
     private static BoatParts TouchingParts(completionDetector berth, Transform boat) =>
@@ -137,6 +138,7 @@ public sealed class BerthStateLabel : Behaviour
     /// <summary>The read-out's words for <paramref name="reading"/> in the current language.</summary>
     public static string Describe(BerthReading reading) => reading.Status switch
     {
+        BerthStatus.Outside when reading.DistanceMetres > 0 => string.Format(CultureInfo.InvariantCulture, GlobalData.GetText(ControlTextKeys.BerthDistance, ControlTextKeys.BerthDistanceDefault), reading.DistanceMetres),
         BerthStatus.Outside => GlobalData.GetText(ControlTextKeys.BerthOutside, ControlTextKeys.BerthOutsideDefault),
         BerthStatus.Inside => GlobalData.GetText(ControlTextKeys.BerthInside, ControlTextKeys.BerthInsideDefault),
         BerthStatus.Counting => string.Format(CultureInfo.InvariantCulture, GlobalData.GetText(ControlTextKeys.BerthCounting, ControlTextKeys.BerthCountingDefault), reading.SecondsLeft),

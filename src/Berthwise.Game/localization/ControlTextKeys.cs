@@ -25,6 +25,8 @@ public static class ControlTextKeys
     // The berth's state ({0}: seconds still to hold, or the parts of the boat on an edge)
     public const string BerthOutside = "BERTH_OUTSIDE";
     public const string BerthOutsideDefault = "Outside the berth";
+    public const string BerthDistance = "BERTH_DISTANCE";
+    public const string BerthDistanceDefault = "Outside the berth: {0} m away";
     public const string BerthInside = "BERTH_INSIDE";
     public const string BerthInsideDefault = "In the berth: hold still";
     public const string BerthCounting = "BERTH_COUNTING";
@@ -47,7 +49,7 @@ public static class ControlTextKeys
     [
         LeverPort, LeverStarboard, LeverBoth, LeverEngine, LeverAhead, LeverAstern,
         RudderAmidships, RudderPort, RudderStarboard,
-        BerthOutside, BerthInside, BerthCounting, BerthTouching, BerthCompleted,
+        BerthOutside, BerthDistance, BerthInside, BerthCounting, BerthTouching, BerthCompleted,
         PartBow, PartStern, PartPort, PartStarboard,
     ];
 }

@@ -50,7 +50,7 @@ public sealed class BerthingPlaythroughTests
         // an edge may show on the way in, as the boat crosses the berth's open end.
         var order = new[] { BerthStatus.Outside, BerthStatus.Inside, BerthStatus.Counting, BerthStatus.Completed };
         Assert.True(order.SequenceEqual(berth.States.Where(order.Contains)), berth.Summary);
-        Assert.Contains(berth.Seen, s => s.Text == "Outside the berth");
+        Assert.Contains(berth.Seen, s => s.Text.StartsWith("Outside the berth: ", StringComparison.Ordinal) && s.Text.EndsWith(" m away", StringComparison.Ordinal));
         Assert.Equal(["Hold still: 3", "Hold still: 2", "Hold still: 1"], berth.Seen.Where(s => s.Reading.Status == BerthStatus.Counting).Select(s => s.Text).Distinct());
         Assert.Equal("Berthed!", berth.Seen[^1].Text);
 

@@ -115,12 +115,23 @@ public class BerthStateTests
         }
     }
 
+    [Theory]
+    [InlineData(3f, 4f, 5)]      // 5 m
+    [InlineData(0f, 62.4f, 60)]  // to 5 m under 100 m
+    [InlineData(0f, 63f, 65)]
+    [InlineData(96f, 28f, 100)]  // 100 m: to 10 m from there on
+    [InlineData(0f, 1234f, 1230)]
+    [InlineData(0.5f, 0.5f, 0)]  // at the berth's middle
+    public void The_distance_to_the_berth_is_shown_over_the_water_in_steady_steps(float dx, float dz, int shown) =>
+        Assert.Equal(shown, BerthState.ShownDistance(new System.Numerics.Vector3(10f + dx, 70f, 20f + dz), new System.Numerics.Vector3(10f, 63f, 20f)));
+
     [Fact]
     public void Driving_into_the_berth_reads_outside_then_inside_then_3_2_1_then_berthed()
     {
         using var run = new Berthing();
         Assert.Equal(BerthStatus.Outside, run.Label.Shown?.Status);
-        Assert.Equal("Outside the berth", run.Text);
+        Assert.Matches(@"^Outside the berth: \d+ m away$", run.Text);
+        Assert.Equal(BerthState.ShownDistance(run.Level.Boat!.Transform.Position, run.Berth.Position), run.Label.Shown?.DistanceMetres);
 
         // In along the berth from astern of it, as a boat would come in.
         var berth = run.Berth;

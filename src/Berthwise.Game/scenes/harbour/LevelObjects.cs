@@ -61,6 +61,7 @@ public static class LevelObjects
         go.AddComponent<GameTimer>();
         ThrusterFailureScene.AddTo(controller);
         go.AddComponent<Autopilot.ShowMeSwitch>();
+        go.AddComponent<CourseGuide>().controller = controller;
         return controller;
     }
 
