@@ -73,6 +73,13 @@ public sealed class InputMap
         // No closures here: this runs every frame over every binding, and a lambda that captured
         // the loop's binding would cost an object per binding per frame.
         var keyboard = host.Keyboard;
+
+        // Most frames no key is touched and no shortcut holds a press: nothing to do.
+        if (_removed.Count == 0 && !keyboard.AnyActivity && !AnyEngaged())
+        {
+            return;
+        }
+
         foreach (var gone in _removed)
         {
             gone.IsEngaged = false;
@@ -119,6 +126,19 @@ public sealed class InputMap
         }
 
         _snapshot.Clear();
+    }
+
+    private bool AnyEngaged()
+    {
+        foreach (var b in _bindings)
+        {
+            if (b.IsEngaged)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private static bool Press(KeyActionContext context) => context.Binding.Action.Pressed(context);

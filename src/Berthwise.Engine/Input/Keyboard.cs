@@ -22,6 +22,9 @@ public sealed class Keyboard
 
     public IReadOnlyCollection<Key> Held => _held;
 
+    /// <summary>True when any key is held, went down or came up this frame.</summary>
+    public bool AnyActivity => _held.Count > 0 || _pressed.Count > 0 || _released.Count > 0;
+
     /// <summary>Reports that <paramref name="key"/> went down (ignored if already held).</summary>
     public void Press(Key key)
     {
