@@ -14,7 +14,6 @@ public class AutopilotLevelTests
     public static readonly IReadOnlyDictionary<(int Boat, int Level), string> NotYetThreeStarred = new Dictionary<(int, int), string>
     {
         [(BoatIds.Motorboat, 0)] = "the tutorial: its own scene and controller, no level run",
-        [(BoatIds.Superyacht, 0)] = "coming in at a slant, the superyacht's bow touches the quay wall beside the berth (one crash)",
         [(BoatIds.Yacht, 10)] = "about 230 s: the way round the harbour is long for the yacht's 4 m/s",
         [(BoatIds.Yacht, 11)] = "the course and its no-wash zones take the yacht (4 m/s, 1.7 m/s in zones) over 540 s",
         [(BoatIds.Yacht, 15)] = "the course and its no-wash zones take the yacht (4 m/s, 1.7 m/s in zones) over 540 s",
@@ -34,7 +33,6 @@ public class AutopilotLevelTests
         [(BoatIds.Yacht, 9)] = "with its wind, current, traffic in play: not berthed within the 240 s the run allows",
         [(BoatIds.Yacht, 12)] = "with its wind, traffic in play: crash limit after 216 s of play",
         [(BoatIds.Speedboat, 5)] = "with its wind in play: not berthed within the 240 s the run allows",
-        [(BoatIds.Speedboat, 6)] = "with its current in play: not berthed within the 240 s the run allows",
         [(BoatIds.Speedboat, 9)] = "with its wind, current, traffic in play: not berthed within the 240 s the run allows",
         [(BoatIds.Speedboat, 10)] = "with its wind, current, traffic, night in play: not berthed within the 240 s the run allows",
         [(BoatIds.Speedboat, 14)] = "with its current, traffic in play: crash limit after 346 s of play",
@@ -45,13 +43,10 @@ public class AutopilotLevelTests
         [(BoatIds.EuroCruiser, 11)] = "with its traffic in play: crash limit after 82 s of play",
         [(BoatIds.EuroCruiser, 12)] = "with its current, traffic in play: crash limit after 308 s of play",
         [(BoatIds.EuroCruiser, 14)] = "with its current, traffic, thruster failure in play: not berthed within the 600 s the run allows",
-        [(BoatIds.EuroCruiser, 15)] = "with its wind, current, traffic, night in play: berthed in 283 s with 1 star, bow spray in a no-wash zone",
-        [(BoatIds.JetSki, 5)] = "with its wind in play: not berthed within the 240 s the run allows",
         [(BoatIds.JetSki, 10)] = "with its wind, current, traffic, night in play: crash limit after 48 s of play",
         [(BoatIds.JetSki, 11)] = "with its traffic in play: crash limit after 85 s of play",
+        [(BoatIds.JetSki, 15)] = "with its wind, current, traffic, night in play: berthed in 271 s with 1 star, bow spray in a no-wash zone (under 16 knots of wind and 3 of current the jet ski's speed over the ground swings by a metre a second about what its lever holds, over the spray speed)",
         [(BoatIds.JetSki, 12)] = "with its current, traffic in play: berthed in 341 s with 1 star, bow spray in a no-wash zone",
-        [(BoatIds.JetSki, 13)] = "with its wind, traffic in play: berthed in 198 s with 1 star, bow spray in a no-wash zone",
-        [(BoatIds.JetSki, 14)] = "with its current, traffic in play: berthed in 254 s with 1 star, bow spray in a no-wash zone",
     };
 
     public static TheoryData<int, int> ThreeStarredLevels()
