@@ -211,6 +211,7 @@ public sealed partial class Autopilot : Behaviour
             order = order with { Sideways = RunInSideways(p, starboard, v) };
         }
 
+        order = GiveWay(order, p, bow);
         order = TryAgain(order, p, bow, yawRate, dt);
         order = Unstick(order, v.Length(), dt);
         _helm!.Apply(order, new HelmState(forward, yawRate, dt, PushSpeed(bow), PushSpeed(starboard)));

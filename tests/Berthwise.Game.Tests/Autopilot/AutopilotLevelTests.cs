@@ -23,11 +23,10 @@ public class AutopilotLevelTests
 
         // Since the hazards act on the levels (the wind and current push, traffic runs, thrusters fail):
         [(BoatIds.Motorboat, 10)] = "with its wind, traffic, thruster failure, night in play: not berthed within the 240 s the run allows",
-        [(BoatIds.Motorboat, 12)] = "with its current, traffic in play: crash limit after 86 s of play",
-        [(BoatIds.Motorboat, 13)] = "with its wind, traffic in play: berthed in 253 s with 1 star, a crash",
         [(BoatIds.Motorboat, 14)] = "with its current, traffic, thruster failure in play: not berthed within the 600 s the run allows",
         [(BoatIds.Superyacht, 8)] = "with its current, traffic, thruster failure in play: not berthed within the 240 s the run allows",
         [(BoatIds.Superyacht, 10)] = "with its wind, traffic, thruster failure, night in play: crash limit after 56 s of play",
+        [(BoatIds.Superyacht, 12)] = "with its current, traffic in play: berthed in 551 s with 2 stars: a traffic boat comes down the fairway at it, and giving way (stopping, then going astern for half a minute until it has passed) takes it over the 540 s",
         [(BoatIds.Superyacht, 15)] = "with its wind, current, traffic, night in play: crash limit after 165 s of play",
         [(BoatIds.Yacht, 5)] = "with its wind in play: not berthed within the 240 s the run allows",
         [(BoatIds.Yacht, 9)] = "with its wind, current, traffic in play: not berthed within the 240 s the run allows",
@@ -40,11 +39,9 @@ public class AutopilotLevelTests
         [(BoatIds.EuroCruiser, 8)] = "with its wind, thruster failure in play: not berthed within the 240 s the run allows",
         [(BoatIds.EuroCruiser, 9)] = "with its wind, current, traffic in play: not berthed within the 240 s the run allows",
         [(BoatIds.EuroCruiser, 10)] = "with its current, traffic, thruster failure, night in play: not berthed within the 240 s the run allows",
-        [(BoatIds.EuroCruiser, 11)] = "with its traffic in play: crash limit after 82 s of play",
         [(BoatIds.EuroCruiser, 12)] = "with its current, traffic in play: crash limit after 308 s of play",
         [(BoatIds.EuroCruiser, 14)] = "with its current, traffic, thruster failure in play: not berthed within the 600 s the run allows",
         [(BoatIds.JetSki, 10)] = "with its wind, current, traffic, night in play: crash limit after 48 s of play",
-        [(BoatIds.JetSki, 11)] = "with its traffic in play: crash limit after 85 s of play",
         [(BoatIds.JetSki, 15)] = "with its wind, current, traffic, night in play: berthed in 271 s with 1 star, bow spray in a no-wash zone (under 16 knots of wind and 3 of current the jet ski's speed over the ground swings by a metre a second about what its lever holds, over the spray speed)",
         [(BoatIds.JetSki, 12)] = "with its current, traffic in play: berthed in 341 s with 1 star, bow spray in a no-wash zone",
     };
