@@ -51,6 +51,12 @@ public sealed partial class Autopilot
         return Math.Clamp(-Vector2.Dot(KnownPush(), starboard) / (2f * power), -1f, 1f);
     }
 
+    /// <summary>
+    /// The level's thrusters fail on the way in (its record says so, and the start panel tells
+    /// the player): the way in is planned for the engines and wheel alone.
+    /// </summary>
+    private bool ThrustersWillFail => _controller?.thisLevel?.thrustersDisable == true;
+
     /// <summary>The level's thruster failure has happened: the buttons push nothing now.</summary>
     private bool ThrustersFailed => _boat is { thrusterFailure: true, thrusterDisableScript.thrustersDisabled: true };
 }

@@ -145,7 +145,7 @@ public sealed partial class Autopilot : Behaviour
             return false;
         }
 
-        Route = AutopilotRoute.Plan(Host, _boat!.GameObject, Length, Beam, berth, _controller!.thisLevel?.navigationLevel == true, _helm!.CanGoSideways, SlowCost, out string? problem);
+        Route = AutopilotRoute.Plan(Host, _boat!.GameObject, Length, Beam, berth, _controller!.thisLevel?.navigationLevel == true, _helm!.CanGoSideways && !ThrustersWillFail, SlowCost, out string? problem);
         if (Route is null)
         {
             GiveUp(problem ?? "no way to the berth");
