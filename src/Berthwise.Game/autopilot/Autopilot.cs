@@ -192,7 +192,7 @@ public sealed partial class Autopilot : Behaviour
         if (!_controller!.followedNoWashSign && !_washSeen)
         {
             _washSeen = true;
-            DevLog.Warning(FormattableString.Invariant($"Autopilot: wash seen in a no-wash zone at ({p.X:0.0}, {p.Y:0.0}), {body.Velocity.Length():0.0} m/s, {Status}"));
+            DevLog.Warning(FormattableString.Invariant($"Autopilot: wash seen in a no-wash zone at ({p.X:0.0}, {p.Y:0.0}), {body.Velocity.Length():0.0} m/s ({body.Velocity.Y:0.0} up), {Status}"));
         }
 
         _progress = route.Nearest(p, _progress - 2f, _progress + 40f);
