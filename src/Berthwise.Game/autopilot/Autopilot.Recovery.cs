@@ -45,7 +45,7 @@ public sealed partial class Autopilot
         {
             _reversing -= dt;
             float back = Vector2.Dot(route.Berth.Centre - p, route.EntryDirection);
-            if (back > (Length * 1.5f) + route.Berth.HalfLength || _reversing <= 0f)
+            if (back > MathF.Max(Length * 3f, 15f) + route.Berth.HalfLength || _reversing <= 0f)
             {
                 _reversing = 0f;
                 _holding = false;
@@ -59,11 +59,13 @@ public sealed partial class Autopilot
         var across = new Vector2(route.EntryDirection.Y, -route.EntryDirection.X);
         float off = MathF.Abs(Vector2.Dot(route.Berth.Centre - p, across));
         float room = route.Berth.HalfWidth - (Beam * 0.5f) - 0.6f;
-        _offSideFor = _holding && off > room ? _offSideFor + dt : 0f;
+        // While the berth counts the boat in (its surface shows it), it is left to count.
+        bool counting = _berth is { playerInBerth: true } || _berth?.currentWaitTime > 0f;
+        _offSideFor = _holding && off > room && !counting ? _offSideFor + dt : 0f;
         if (_offSideFor > 3f)
         {
             _offSideFor = 0f;
-            _reversing = 25f;
+            _reversing = 40f;
             DevLog.Info("Autopilot: the boat lies too far to one side of the berth; going out to come in again.");
         }
 

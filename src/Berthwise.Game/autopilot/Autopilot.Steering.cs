@@ -6,7 +6,7 @@ namespace Berthwise.Game.Autopilot;
 public sealed partial class Autopilot
 {
     /// <summary>Along the way: aim at a point ahead on it and choose the speed the water ahead allows.</summary>
-    private HelmOrder Follow(Vector2 p, Vector2 bow, float forward, float yawRate, bool inRun, boatStats stats)
+    private HelmOrder Follow(Vector2 p, Vector2 bow, float forward, float sideways, float yawRate, bool inRun, boatStats stats)
     {
         var route = Route!;
         float length = Length;
@@ -44,13 +44,23 @@ public sealed partial class Autopilot
         speed = MathF.Min(speed, MathF.Max(approachSpeed, room * 0.7f));
         speed = MathF.Min(speed, MathF.Max(approachSpeed * 0.6f, cruise * MathF.Max(0f, MathF.Cos(error))));
 
-        // No wash in a no-wash zone, nor where the boat will be by the time it has slowed down.
+        // No wash in a no-wash zone: the zone judges the whole hull by its speed over the ground,
+        // so slow down in time to come to its edge (grown by half a hull and a margin) below the limit.
         float limit = NoWashSpeed(stats);
-        float reach = (forward * forward / (2f * brake)) + (length * 1.5f) + 5f;
-        float margin = (Length * 0.5f) + 1f;
-        if (route.InNoWashZone(p, margin) || route.InNoWashZone(route.PointAt(_progress + reach), margin))
+        float margin = (Length * 0.5f) + 2f;
+        float toZone = route.InNoWashZone(p, margin) ? 0f : route.NoWashAhead(_progress, 300f, margin);
+        if (float.IsFinite(toZone) && toZone > 0f)
         {
-            speed = MathF.Min(speed, limit);
+            // The levers slow the boat less than full astern would; the water's drag alone takes off
+            // a share of the speed per metre, so the slower of the two ways of slowing is planned on.
+            float before = MathF.Max(0f, toZone - 4f - (Length * 0.5f));
+            float drag = -MathF.Log(Math.Clamp(stats.xDirectionDrag, 0.5f, 0.9999f)) * 50f * 0.7f;
+            speed = MathF.Min(speed, MathF.Min(StopSpeed(before, brake * 0.5f, limit * 0.9f), (limit * 0.9f) + (drag * MathF.Max(0f, before - (MathF.Abs(forward) * (_boat!.actualEngineDelay + 0.3f))))));
+        }
+
+        if (toZone <= 0f)
+        {
+            speed = MathF.Min(speed, MathF.Sqrt(MathF.Max(0.04f, (limit * limit) - (sideways * sideways))));
         }
 
         float turn = (2.2f * error) - (1.6f * yawRate);
@@ -93,8 +103,26 @@ public sealed partial class Autopilot
         float turn = (1.8f * error) - (2.5f * yawRate);
 
         float off = Vector2.Dot(route.Berth.Centre - p, across);
-        float sideways = Vector2.Dot(across, starboard) * ((0.5f * off) - (1.5f * Vector2.Dot(v, across)));
+        float sideways = (Vector2.Dot(across, starboard) * ((0.5f * off) - (1.5f * Vector2.Dot(v, across)))) + SidewaysAgainstPush(starboard);
         return new HelmOrder(speed, turn, sideways);
+    }
+
+    /// <summary>
+    /// On the run-in a boat with thrusters fore and aft stands against the push across it and
+    /// keeps to the berth's centre line, so that it comes in lying along the berth rather than
+    /// crabbing into it.
+    /// </summary>
+    private float RunInSideways(Vector2 p, Vector2 starboard, Vector2 v)
+    {
+        if (!_helm!.CanGoSideways || ThrustersFailed)
+        {
+            return 0f;
+        }
+
+        var route = Route!;
+        var across = new Vector2(route.EntryDirection.Y, -route.EntryDirection.X);
+        float off = Vector2.Dot(route.Berth.Centre - p, across);
+        return (Vector2.Dot(across, starboard) * ((0.2f * off) - (1.0f * Vector2.Dot(v, across)))) + SidewaysAgainstPush(starboard);
     }
 
     /// <summary>How many times longer a metre takes in a no-wash zone than at cruising speed.</summary>

@@ -30,6 +30,9 @@ public sealed partial class Autopilot : Behaviour
     private bool _gaveUp;
     private float _playing;
     private int _crashesSeen;
+    private bool _washSeen;
+    private float _drag = 1f;
+    private completionDetector? _berth;
     private float _stuckFor;
     private float _backingOff;
     private float _backingTurn;
@@ -126,6 +129,7 @@ public sealed partial class Autopilot : Behaviour
         var stats = _boat.boatData;
         int engines = _boat.chosenControlScheme is 2 or 3 ? 2 : 1;
         float k = -MathF.Log(Math.Clamp(stats.xDirectionDrag, 0.5f, 0.9999f)) * 60f;
+        _drag = k;
         float perMode = stats.enginePower * engines / (MathF.Max(0.1f, _boat.adjustedValueRangeOfSliders) * MathF.Max(1f, _body.Mass) * k);
         _helm = new AutopilotHelm(_boat, _hands!, perMode);
         return true;
@@ -133,14 +137,15 @@ public sealed partial class Autopilot : Behaviour
 
     private bool PlanRoute()
     {
-        var berth = Host.FindObjectsOfType<completionDetector>().Select(static d => d.GetComponent<BoxCollider>()).OfType<BoxCollider>().FirstOrDefault();
+        _berth = Host.FindObjectsOfType<completionDetector>().FirstOrDefault(static d => d.GetComponent<BoxCollider>() is not null);
+        var berth = _berth?.GetComponent<BoxCollider>();
         if (berth is null)
         {
             GiveUp("the level has no berth");
             return false;
         }
 
-        Route = AutopilotRoute.Plan(Host, _boat!.GameObject, Length, Beam, berth, _controller!.thisLevel?.navigationLevel == true, _helm!.CanGoSideways, SlowCost, out string? problem);
+        Route = AutopilotRoute.Plan(Host, _boat!.GameObject, Length, Beam, berth, _controller!.thisLevel?.navigationLevel == true, _helm!.CanGoSideways && !ThrustersWillFail, SlowCost, out string? problem);
         if (Route is null)
         {
             GiveUp(problem ?? "no way to the berth");
@@ -184,6 +189,12 @@ public sealed partial class Autopilot : Behaviour
             NoWashKept = false;
         }
 
+        if (!_controller!.followedNoWashSign && !_washSeen)
+        {
+            _washSeen = true;
+            DevLog.Warning(FormattableString.Invariant($"Autopilot: wash seen in a no-wash zone at ({p.X:0.0}, {p.Y:0.0}), {body.Velocity.Length():0.0} m/s ({body.Velocity.Y:0.0} up), {Status}"));
+        }
+
         _progress = route.Nearest(p, _progress - 2f, _progress + 40f);
         var berth = route.Berth;
         var entry = route.EntryDirection;
@@ -194,11 +205,17 @@ public sealed partial class Autopilot : Behaviour
             _holding = true;
         }
 
-        HelmOrder order = _holding ? Hold(p, bow, starboard, v, yawRate, toCentre) : Follow(p, bow, forward, yawRate, inRun, stats);
+        HelmOrder order = _holding ? Hold(p, bow, starboard, v, yawRate, toCentre) : Follow(p, bow, forward, Vector2.Dot(v, starboard), yawRate, inRun, stats);
+        if (inRun && !_holding)
+        {
+            order = order with { Sideways = RunInSideways(p, starboard, v) };
+        }
+
+        order = GiveWay(order, p, bow);
         order = TryAgain(order, p, bow, yawRate, dt);
         order = Unstick(order, v.Length(), dt);
-        _helm!.Apply(order, new HelmState(forward, yawRate, dt));
+        _helm!.Apply(order, new HelmState(forward, yawRate, dt, PushSpeed(bow), PushSpeed(starboard)));
         Status = FormattableString.Invariant(
-            $"{(_holding ? "holding" : inRun ? "run-in" : "following")} {_progress:0}/{route.Length:0} m, want {order.Speed:0.0} m/s, turn {order.Turn:0.00}, side {order.Sideways:0.00}, to centre {toCentre:0.0}, crashes {_boat.timesCrashed}, fwd {forward:0.0}");
+            $"{(_holding ? "holding" : inRun ? "run-in" : "following")} {_progress:0}/{route.Length:0} m, want {order.Speed:0.0} m/s, turn {order.Turn:0.00}, side {order.Sideways:0.00}, to centre {toCentre:0.0}, off {Vector2.Dot(berth.Centre - p, new Vector2(entry.Y, -entry.X)):0.00} of {berth.HalfWidth - (Beam * 0.5f):0.00}, push {KnownPush().Length() / (MathF.Max(1f, body.Mass) * _drag):0.00}, crashes {_boat.timesCrashed}, fwd {forward:0.0}");
     }
 }

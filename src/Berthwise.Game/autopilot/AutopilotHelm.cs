@@ -11,7 +11,9 @@ public readonly record struct HelmOrder(float Speed, float Turn, float Sideways)
 /// <summary>What the autopilot measures of the boat in one frame.</summary>
 /// <param name="Forward">Speed along the bow, m/s.</param>
 /// <param name="YawRate">Turn rate, radians per second, positive clockwise seen from above.</param>
-public readonly record struct HelmState(float Forward, float YawRate, float DeltaTime);
+/// <param name="PushAhead">The speed the level's known wind and current alone would give the boat along its bow, m/s (the dials).</param>
+/// <param name="PushStarboard">The same across it, to starboard, m/s.</param>
+public readonly record struct HelmState(float Forward, float YawRate, float DeltaTime, float PushAhead = 0f, float PushStarboard = 0f);
 
 /// <summary>
 /// Turns a <see cref="HelmOrder"/> into positions of the boat's own controls for its control
@@ -110,7 +112,8 @@ public sealed class AutopilotHelm
         float ahead = state.Forward + (_acceleration * (_boat.actualEngineDelay + 0.2f));
         float error = wanted - ahead;
         _trim = Math.Clamp(_trim + (0.25f * error / _speedPerMode * state.DeltaTime), -0.6f, 0.6f);
-        return ((wanted + (1.6f * error)) / _speedPerMode) + _trim;
+        // The known push along the bow is taken off what the engines must give.
+        return ((wanted - state.PushAhead + (1.6f * error)) / _speedPerMode) + _trim;
     }
 
     private void Twin(float mode, float turn, float sideways, HelmState state)

@@ -135,6 +135,29 @@ public sealed class AutopilotRoute
     public bool InNoWashZone(Vector2 p, float grow = 0f) => NoWashZones.Any(z => z.Contains(p, grow));
 
     /// <summary>
+    /// How far along the way from <paramref name="from"/> the first point in a no-wash zone
+    /// (grown by <paramref name="grow"/> metres) lies, looking at most <paramref name="range"/>
+    /// metres on; infinity when there is none that near.
+    /// </summary>
+    public float NoWashAhead(float from, float range, float grow)
+    {
+        if (NoWashZones.Count == 0)
+        {
+            return float.PositiveInfinity;
+        }
+
+        for (float ahead = 0f; ahead <= range && from + ahead <= Length; ahead += 1f)
+        {
+            if (InNoWashZone(PointAt(from + ahead), grow))
+            {
+                return ahead;
+            }
+        }
+
+        return float.PositiveInfinity;
+    }
+
+    /// <summary>
     /// Plans the way for the boat <paramref name="boat"/> (length and beam in metres) from its
     /// position to the berth <paramref name="berth"/>; null with a reason when the chart has no way.
     /// </summary>
