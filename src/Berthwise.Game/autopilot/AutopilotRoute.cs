@@ -167,7 +167,7 @@ public sealed class AutopilotRoute
     {
         var start = new Vector2(boat.Transform.Position.X, boat.Transform.Position.Z);
         var bay = WaterRect.Of(berth);
-        var course = navigation ? Course(host, start, bay.Centre) : [];
+        var course = navigation ? LevelCourse.Marks(host, start, bay.Centre) : [];
         var zones = NoWash(host);
 
         var all = new List<Vector2> { start, bay.Centre };
@@ -322,45 +322,6 @@ public sealed class AutopilotRoute
         }
 
         return found.Count == 0 ? [fallback] : found.OrderByDescending(static f => f.Score).Select(static f => f.Entry).ToList();
-    }
-
-    /// <summary>The level's buoyed course, in the order that leads from the start towards the berth, from its mark nearest the start to its mark nearest the berth.</summary>
-    private static List<Vector2> Course(GameHost host, Vector2 start, Vector2 berth)
-    {
-        if (host.Find(ObjectNames.CameraWaypoints) is not { } parent)
-        {
-            return [];
-        }
-
-        var marks = parent.Transform.Children.Select(static c => new Vector2(c.Position.X, c.Position.Z)).ToList();
-        if (marks.Count == 0)
-        {
-            return [];
-        }
-
-        if (Vector2.Distance(marks[0], berth) < Vector2.Distance(marks[^1], berth))
-        {
-            marks.Reverse();
-        }
-
-        // From the mark nearest the start to the mark nearest the berth.
-        int first = Nearest(marks, start);
-        int last = Nearest(marks, berth);
-        return last >= first ? marks.GetRange(first, last - first + 1) : [];
-    }
-
-    private static int Nearest(List<Vector2> marks, Vector2 p)
-    {
-        int best = 0;
-        for (int k = 1; k < marks.Count; k++)
-        {
-            if (Vector2.Distance(marks[k], p) < Vector2.Distance(marks[best], p))
-            {
-                best = k;
-            }
-        }
-
-        return best;
     }
 
     private static List<WaterRect> NoWash(GameHost host)
