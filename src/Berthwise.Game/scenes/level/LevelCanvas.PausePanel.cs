@@ -64,7 +64,7 @@ public sealed partial class LevelCanvas
 
         var fit = menu.AddComponent<PausePanelFit>();
         fit.shortcuts = shortcuts;
-        fit.column = [title.GetComponent<RectTransform>()!, Rt(bestToday), Rt(bestWeek), Rt(bestLifetime), thisUser, Rt(resume), Rt(restart), Rt(backToMain), Rt(quit)];
+        fit.column = [title.GetComponent<RectTransform>()!, Rt(bestToday), Rt(bestWeek), Rt(bestLifetime), thisUser, Rt(resume), Rt(restart), Rt(backToMain), Rt(quit), Rt(showMe)];
 
         var pause = menu.AddComponent<PauseMenu>();
         pause.background = background;

@@ -25,7 +25,7 @@ public class PausePanelLayoutTests
         level.Host.Find("PauseMenu")!.GetComponent<PauseMenu>()!.PauseGame();
         level.Run(0.1);
 
-        string[] names = ["PAUSE_TITLE", "BestToday", "BestWeek", "BestLifetime", "ThisUser", "Resume", "Restart", "MainMenu", "Quit", "Shortcuts", "BasicBerthingTimer"];
+        string[] names = ["PAUSE_TITLE", "BestToday", "BestWeek", "BestLifetime", "ThisUser", "Resume", "Restart", "MainMenu", "Quit", "ShowMe", "Shortcuts", "BasicBerthingTimer"];
         var rects = names.Select(n => (Name: n, Rect: (level.Host.Find(n) ?? throw new InvalidOperationException(n)).GetComponent<RectTransform>()!.ScreenRect)).ToList();
         foreach (var (name, rect) in rects)
         {
