@@ -137,10 +137,16 @@ public sealed class RectTransform : Component
     {
         get
         {
-            var c = ScreenCorners;
-            var min = Vector2.Min(Vector2.Min(c[0], c[1]), Vector2.Min(c[2], c[3]));
-            var max = Vector2.Max(Vector2.Max(c[0], c[1]), Vector2.Max(c[2], c[3]));
-            return Rect.FromMinMax(min, max);
+            // The corners worked out here rather than through ScreenCorners: read every frame
+            // (layouts, hit tests), it should not make an array each time.
+            var (m, size) = Resolve();
+            var lo = -Pivot * size;
+            var hi = lo + size;
+            var a = Vector2.Transform(lo, m);
+            var b = Vector2.Transform(new Vector2(hi.X, lo.Y), m);
+            var c = Vector2.Transform(hi, m);
+            var d = Vector2.Transform(new Vector2(lo.X, hi.Y), m);
+            return Rect.FromMinMax(Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d)), Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d)));
         }
     }
 
