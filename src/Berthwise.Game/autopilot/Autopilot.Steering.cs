@@ -63,9 +63,10 @@ public sealed partial class Autopilot
         {
             speed = MathF.Min(speed, MathF.Sqrt(MathF.Max(0.04f, (limit * limit) - (sideways * sideways))));
 
-            // A light boat that the engine's first notch already drives near the limit would
-            // overshoot it coming out of a turn: in the zone the engine never gives more than the limit.
-            if (LightForWash(stats))
+            // A light hull that rises and falls on the waves has little margin left under the
+            // spray's speed, and would overshoot it coming out of a turn: in the zone its engine
+            // never gives more than the limit.
+            if (_heave > HeavingHull || _body!.Mass < LightHullMass)
             {
                 ceiling = limit;
             }
@@ -159,8 +160,11 @@ public sealed partial class Autopilot
         return MathF.Sqrt(MathF.Max(limit * limit * 0.25f, (limit * limit) - (_heave * _heave)));
     }
 
-    /// <summary>The engine's first notch alone drives the boat at more than half its no-wash speed (the jet ski).</summary>
-    private bool LightForWash(boatStats stats) => _helm!.FirstNotchSpeed > NoWashSpeed(stats) * 0.5f;
+    /// <summary>A recent rise or fall of the hull, m/s, beyond which the engine is held under the no-wash speed in a zone.</summary>
+    private const float HeavingHull = 0.6f;
+
+    /// <summary>A hull this light (kg; the jet ski) rides up and falls off even small waves.</summary>
+    private const float LightHullMass = 600f;
 
     /// <summary>Steady deceleration the boat can rely on, m/s², from its engines and mass.</summary>
     private float Braking(boatStats stats)

@@ -59,9 +59,6 @@ public sealed class AutopilotHelm
     /// <summary>The speed the engines hold at full ahead in still water, m/s.</summary>
     public float FullAheadSpeed => _speedPerMode * _left.MaxMode;
 
-    /// <summary>The speed the engines hold on their first ahead notch in still water, m/s.</summary>
-    public float FirstNotchSpeed => _speedPerMode * _left.FirstAheadMode;
-
     /// <summary>Boats that can push sideways: thrusters at bow and stern.</summary>
     public bool CanGoSideways => Scheme == 3;
 

@@ -18,9 +18,6 @@ public sealed class LeverScale
 
     public float MinMode => _runs[0].ModeLow;
 
-    /// <summary>The smallest ahead mode the lever gives (its first ahead notch).</summary>
-    public float FirstAheadMode => _runs.Where(static r => r.ModeHigh > 0f).Min(static r => r.ModeLow);
-
     /// <summary>
     /// One engine's lever of a single-engine boat: the first ahead notch gives
     /// <paramref name="inGear"/>, and so does the first astern notch (negative) when
