@@ -4,61 +4,46 @@ namespace Berthwise.Game.Autopilot;
 
 public sealed partial class Autopilot
 {
-    /// <summary>The longest crab angle the helm holds into the set, radians (about 20°).</summary>
-    private const float MostCrab = 0.35f;
-
-    /// <summary>One engine, a wheel and bow thrusters: the yacht and the cruiser.</summary>
-    private bool OneEngineAndBowThrusters => _helm!.Scheme == 4;
+    /// <summary>Known push across the berth, as a speed (m/s), above which a short boat without thrusters lies head to it.</summary>
+    private const float CrabPushAcross = 0.5f;
 
     /// <summary>
-    /// The speed, m/s, at which the known wind and current set the boat sideways across
-    /// <paramref name="across"/> against the water's much stronger resistance to a hull moving
-    /// broadside (the record's z direction drag); positive along <paramref name="across"/>.
+    /// In the berth, for a boat without a sideways push that is short enough to lie across its
+    /// berth (the jet ski): when the level's wind and current set it across the berth, it lies
+    /// with its bow into them and lets the engine stand against them, as a rider would, steering
+    /// the bow a little off so that the engine also brings it to the berth's centre. Null when
+    /// the plain hold along the berth will do.
     /// </summary>
-    private float SetSpeed(Vector2 across)
-    {
-        float keep = Math.Clamp(_boat!.boatData!.zDirectionDrag, 0.05f, 0.9999f);
-        float broadside = -MathF.Log(keep) / Boat.FrameRateScaling.ReferenceFrameSeconds;
-        return Vector2.Dot(KnownPush(), across) / (MathF.Max(1f, _body!.Mass) * broadside);
-    }
-
-    /// <summary>
-    /// A boat with one engine and bow thrusters only (it cannot push itself sideways) holds its
-    /// bow a little into the set so that its way over the ground follows the route instead of
-    /// sagging off it: the angle, radians, to add to the heading error (negative turns to port).
-    /// Only on the straight: while the bow swings through a turn (<paramref name="error"/>, the
-    /// heading error without it, is large) the turn comes first.
-    /// </summary>
-    private float CrabAngle(Vector2 starboard, float forward, float error)
-    {
-        float straight = Math.Clamp(1f - (MathF.Abs(error) / 0.5f), 0f, 1f);
-        if (!OneEngineAndBowThrusters || forward < 0.5f || straight <= 0f)
-        {
-            return 0f;
-        }
-
-        float set = SetSpeed(starboard);
-        return -straight * MathF.Asin(Math.Clamp(set / forward, -MathF.Sin(MostCrab), MathF.Sin(MostCrab)));
-    }
-
-    /// <summary>
-    /// Such a boat cannot hold itself off the side of the berth the set carries it to, so it
-    /// comes in on a line to the upwind (up-current) side of the berth's centre and lets the set
-    /// carry it across while the berth counts it in: the line's offset from the centre line, m,
-    /// along the berth's across direction (its starboard side going in).
-    /// </summary>
-    private float UpwindOffset()
+    private HelmOrder? HoldHeadToPush(Vector2 p, Vector2 bow, Vector2 v, float yawRate)
     {
         var route = Route!;
-        if (!OneEngineAndBowThrusters)
+        var berth = route.Berth;
+        if ((_helm!.CanGoSideways && !ThrustersFailed) || (Length * 0.5f) + 1f > berth.HalfWidth - 0.5f)
         {
-            return 0f;
+            return null;
         }
 
+        float mass = MathF.Max(1f, _body!.Mass) * _drag;
+        var drift = KnownPush() / mass;
         var across = new Vector2(route.EntryDirection.Y, -route.EntryDirection.X);
-        float set = SetSpeed(across);
-        float room = MathF.Max(0f, route.Berth.HalfWidth - (Beam * 0.5f) - 0.8f);
-        // About eight seconds of set, never more than most of the room to the edge.
-        return -Math.Clamp(set * 8f, -room * 0.8f, room * 0.8f);
+        if (MathF.Abs(Vector2.Dot(drift, across)) < CrabPushAcross)
+        {
+            return null;
+        }
+
+        // Over the ground: towards the centre, gently, and no faster than it is already going.
+        var toCentre = berth.Centre - p;
+        var wanted = (toCentre * 0.3f) - (v * 0.5f);
+        if (wanted.Length() > 0.6f)
+        {
+            wanted = Vector2.Normalize(wanted) * 0.6f;
+        }
+
+        // Through the water: what the engine must give, along the bow it is to lie at.
+        var through = wanted - drift;
+        var head = through.LengthSquared() < 1e-6f ? -drift : through;
+        float error = SignedAngle(bow, head);
+        float turn = (2.2f * error) - (1.6f * yawRate);
+        return new HelmOrder(Vector2.Dot(wanted, bow), turn, 0f);
     }
 }
