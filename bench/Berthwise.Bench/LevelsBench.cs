@@ -130,6 +130,14 @@ internal static class LevelsBench
         Console.WriteLine(string.Create(
             CultureInfo.InvariantCulture,
             $"    t {now:0} at ({p.X:0.0}, {p.Z:0.0}) heading {MathF.Atan2(bow.X, bow.Z) * 180f / MathF.PI:0} speed {body.Velocity.Length():0.0} {pilot.Status}"));
+        if (Environment.GetEnvironmentVariable("BERTHWISE_LEVELS_TRACE_TRAFFIC") == "1")
+        {
+            foreach (var npc in level.Host.FindObjectsOfType<Game.Hazards.NPC_Boat>())
+            {
+                var q = npc.Transform.Position;
+                Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"      {npc.GameObject.Name} at ({q.X:0}, {q.Z:0}) {(npc.rb is { } rb ? rb.Velocity.Length() : 0f):0.0} m/s"));
+            }
+        }
     }
 
     private static List<(int, int)>? Chosen()
