@@ -21,13 +21,7 @@ public sealed partial class Autopilot
     /// The known push's drift across the berth, m/s (positive to the starboard side going in):
     /// what the hull slips sideways under it while lying along the berth.
     /// </summary>
-    private float DriftAcross()
-    {
-        var entry = Route!.EntryDirection;
-        var across = new Vector2(entry.Y, -entry.X);
-        float sideDrag = -MathF.Log(Math.Clamp(_boat!.boatData!.zDirectionDrag, 0.05f, 0.9999f)) / Boat.FrameRateScaling.ReferenceFrameSeconds;
-        return Vector2.Dot(KnownPush(), across) / (MathF.Max(1f, _body!.Mass) * sideDrag);
-    }
+    private float DriftAcross() => SetSpeed(new Vector2(Route!.EntryDirection.Y, -Route.EntryDirection.X));
 
     /// <summary>
     /// Where across the berth's centre line (metres, positive to the starboard side going in)
