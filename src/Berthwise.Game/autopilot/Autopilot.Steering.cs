@@ -13,6 +13,7 @@ public sealed partial class Autopilot
         float lookAhead = inRun ? MathF.Max(length * 1.2f, 6f) : Math.Clamp((length * 1.5f) + (MathF.Abs(forward) * 1.5f), 10f, 45f);
         var aim = Aim(p, lookAhead, inRun);
         float error = SignedAngle(bow, aim - p);
+        error += CrabAngle(new Vector2(bow.Y, -bow.X), forward, error);
 
         // Open water: near the boat's top speed, short of planing wildly (the engines' steady speed at full ahead).
         float cruise = Cruise(stats);
@@ -85,7 +86,8 @@ public sealed partial class Autopilot
         var route = Route!;
         if (inRun)
         {
-            return route.PointAt(_progress + lookAhead);
+            var entry = route.EntryDirection;
+            return route.PointAt(_progress + lookAhead) + (new Vector2(entry.Y, -entry.X) * UpwindOffset());
         }
 
         float need = MathF.Min((Beam * 0.5f) + 2f, route.Chart.ClearanceAt(p));
