@@ -13,7 +13,6 @@ public class AutopilotLevelTests
     /// <summary>Levels left out of the proof, as (boat ID, level ID), and why.</summary>
     public static readonly IReadOnlyDictionary<(int Boat, int Level), string> NotYetThreeStarred = new Dictionary<(int, int), string>
     {
-        [(BoatIds.Motorboat, 0)] = "the tutorial: its own scene and controller, no level run",
         [(BoatIds.Motorboat, 10)] = "wind, traffic, thruster failure, night: after the thrusters fail it lies in the berth with the 20-knot wind pressing it onto the berth's side (2.7 m off the centre line, 2.15 m of room), and the engines and wheel alone cannot move it sideways: not berthed within 240 s",
         [(BoatIds.Motorboat, 14)] = "current, traffic, thruster failure: after the thrusters fail it ends stopped level with the berth but 40 m to one side of it, and the engines and wheel alone cannot slide it across: not berthed within 600 s",
         [(BoatIds.Superyacht, 8)] = "current, traffic, thruster failure: after the thrusters fail it runs wide of the turn onto the run-in and ends pinned against a pontoon 17 m off the run-in, turning against it without moving: not berthed within 240 s",
