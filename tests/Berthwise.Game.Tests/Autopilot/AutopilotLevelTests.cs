@@ -24,8 +24,6 @@ public class AutopilotLevelTests
         [(BoatIds.Yacht, 11)] = "traffic: the course and its no-wash zones take the yacht (4 m/s, 1.7 m/s in zones) over 540 s; not berthed within 600 s",
         [(BoatIds.Yacht, 12)] = "wind, traffic: a traffic boat runs into it in the fairway although it gives way: crash limit after 216 s of play",
         [(BoatIds.Yacht, 15)] = "wind, current, traffic, night: the course and its no-wash zones take the yacht (4 m/s, 1.7 m/s in zones) over 540 s; not berthed within 600 s",
-        [(BoatIds.Speedboat, 5)] = "wind: the 12-knot wind sets it onto the quay wall beside the berth on the run-in (one crash), and it ends lying 16 m to one side of the berth, where going out astern does not free it: not berthed within 240 s",
-        [(BoatIds.Speedboat, 8)] = "wind, traffic: the berth lies in a notch of the quay between moored boats: it strikes the moored trawler beside the berth twice and ends wedged against it: not berthed within 240 s",
         [(BoatIds.Speedboat, 9)] = "wind, current, traffic: the 3-knot current and the wind set it onto the wall at the berth twice, and it lies off the berth's centre line each time it stops: not berthed within 240 s",
         [(BoatIds.Speedboat, 13)] = "wind, traffic: ends pinned against a pile short of the berth, turning without moving: not berthed within 600 s",
         [(BoatIds.Speedboat, 15)] = "wind, current, traffic, night: strikes a walkway beside the berth and ends pinned far to one side of it: not berthed within 600 s",
