@@ -9,7 +9,7 @@ namespace Berthwise.Bench;
 /// Every level of the six catalogues played headless by the autopilot (fixed seed per level,
 /// 60 frames a second unless BERTHWISE_LEVELS_FPS says otherwise): a table of the results and
 /// the count of three-starred levels. BERTHWISE_LEVELS=boat:level,... plays only those;
-/// BERTHWISE_LEVELS_TRACE=1 prints the boat's position every five seconds of play.
+/// BERTHWISE_LEVELS_TRACE=1 prints the wind and current and the boat's position every five seconds of play.
 /// </summary>
 internal static class LevelsBench
 {
@@ -114,6 +114,14 @@ internal static class LevelsBench
         if (_lastTrace == 0 && pilot.Route is { } route)
         {
             Console.WriteLine("    way: " + string.Join(" ", route.Points.Select(static q => string.Create(CultureInfo.InvariantCulture, $"({q.X:0.#},{q.Y:0.#})"))));
+            if (level.Controller?.GetComponent<Game.Hazards.environmentalEffects>() is { Enabled: true } weather)
+            {
+                var wind = weather.Transform.TransformDirection(weather.WindDirection.LocalPush);
+                var current = weather.Transform.TransformDirection(weather.CurrentDirection.LocalPush);
+                Console.WriteLine(string.Create(
+                    CultureInfo.InvariantCulture,
+                    $"    wind {(weather.windActive ? weather.windSpeed : 0)} kn pushing ({wind.X:0.#}, {wind.Z:0.#}), current {(weather.currentActive ? weather.currentSpeed : 0)} kn pushing ({current.X:0.#}, {current.Z:0.#})"));
+            }
         }
 
         _lastTrace = now;

@@ -38,6 +38,7 @@ public sealed partial class Autopilot : Behaviour
     private float _backingTurn;
     private float _reversing;
     private float _offSideFor;
+    private float _heave;
 
     /// <summary>Press the start button by itself once the start panel shows it.</summary>
     public bool pressStart = true;
@@ -184,6 +185,8 @@ public sealed partial class Autopilot : Behaviour
             DevLog.Warning(FormattableString.Invariant($"Autopilot: crash {_crashesSeen} at ({p.X:0.0}, {p.Y:0.0}), {body.Velocity.Length():0.0} m/s, {Status}"));
         }
 
+        // The hull's rise and fall on the waves counts in the bow spray's speed: its recent peak is kept.
+        _heave = MathF.Max(MathF.Abs(body.Velocity.Y), _heave * MathF.Exp(-dt / 20f));
         if (route.InNoWashZone(p) && body.Velocity.Length() > stats.splashMinSpeed)
         {
             NoWashKept = false;
@@ -216,6 +219,6 @@ public sealed partial class Autopilot : Behaviour
         order = Unstick(order, v.Length(), dt);
         _helm!.Apply(order, new HelmState(forward, yawRate, dt, PushSpeed(bow), PushSpeed(starboard)));
         Status = FormattableString.Invariant(
-            $"{(_holding ? "holding" : inRun ? "run-in" : "following")} {_progress:0}/{route.Length:0} m, want {order.Speed:0.0} m/s, turn {order.Turn:0.00}, side {order.Sideways:0.00}, to centre {toCentre:0.0}, off {Vector2.Dot(berth.Centre - p, new Vector2(entry.Y, -entry.X)):0.00} of {berth.HalfWidth - (Beam * 0.5f):0.00}, push {KnownPush().Length() / (MathF.Max(1f, body.Mass) * _drag):0.00}, crashes {_boat.timesCrashed}, fwd {forward:0.0}");
+            $"{(_holding ? "holding" : inRun ? "run-in" : "following")} {_progress:0}/{route.Length:0} m, want {order.Speed:0.0} m/s, turn {order.Turn:0.00}, side {order.Sideways:0.00}, to centre {toCentre:0.0}, off {Vector2.Dot(berth.Centre - p, new Vector2(entry.Y, -entry.X)):0.00} of {berth.HalfWidth - (Beam * 0.5f):0.00}, push {KnownPush().Length() / (MathF.Max(1f, body.Mass) * _drag):0.00} ({KnownPush().X / (MathF.Max(1f, body.Mass) * _drag):0.0}, {KnownPush().Y / (MathF.Max(1f, body.Mass) * _drag):0.0}), crashes {_boat.timesCrashed}, fwd {forward:0.0}");
     }
 }

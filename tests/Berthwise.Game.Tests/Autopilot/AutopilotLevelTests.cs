@@ -20,8 +20,6 @@ public class AutopilotLevelTests
         [(BoatIds.Superyacht, 10)] = "wind, traffic, thruster failure, night: after the thrusters fail the 22-knot wind sets it onto a wall on the run-in (one crash); berthed in 190 s with 1 star",
         [(BoatIds.Superyacht, 12)] = "current, traffic: a traffic boat comes down the fairway at it, and giving way (stopping, then going astern for half a minute until it has passed) takes it over the 540 s: berthed in 551 s with 2 stars",
         [(BoatIds.Superyacht, 15)] = "wind, current, traffic, night: gives way to the traffic again and again and is still struck once by the launch coming down the sound: not berthed within 600 s",
-        [(BoatIds.Yacht, 5)] = "wind: the 10-knot wind sets it onto the side of the berth (2.4 m off the centre line, 1.85 m of room) before the berth counts it in; with one engine, rudder and a bow thruster only it cannot hold its stern off, so it goes out and comes in again: not berthed within 240 s",
-        [(BoatIds.Yacht, 9)] = "wind, current, traffic: the wind and the 3-knot current set it onto the side of the berth (2.4 m off the centre line, 1.85 m of room) before the berth counts it in; it goes out and comes in again: not berthed within 240 s",
         [(BoatIds.Yacht, 10)] = "wind, traffic, thruster failure, night: the 20-knot wind sets it onto a quay wall three times early on its way, while it is slow for a no-wash zone: crash limit after 59 s of play",
         [(BoatIds.Yacht, 11)] = "traffic: the course and its no-wash zones take the yacht (4 m/s, 1.7 m/s in zones) over 540 s; not berthed within 600 s",
         [(BoatIds.Yacht, 12)] = "wind, traffic: a traffic boat runs into it in the fairway although it gives way: crash limit after 216 s of play",
