@@ -14,12 +14,6 @@ public class AutopilotLevelTests
     public static readonly IReadOnlyDictionary<(int Boat, int Level), string> NotYetThreeStarred = new Dictionary<(int, int), string>
     {
         [(BoatIds.Motorboat, 0)] = "the tutorial: its own scene and controller, no level run",
-        [(BoatIds.Motorboat, 10)] = "wind, traffic, thruster failure, night: after the thrusters fail it lies in the berth with the 20-knot wind pressing it onto the berth's side (2.7 m off the centre line, 2.15 m of room), and the engines and wheel alone cannot move it sideways: not berthed within 240 s",
-        [(BoatIds.Motorboat, 14)] = "current, traffic, thruster failure: after the thrusters fail it ends stopped level with the berth but 40 m to one side of it, and the engines and wheel alone cannot slide it across: not berthed within 600 s",
-        [(BoatIds.Superyacht, 8)] = "current, traffic, thruster failure: after the thrusters fail it runs wide of the turn onto the run-in and ends pinned against a pontoon 17 m off the run-in, turning against it without moving: not berthed within 240 s",
-        [(BoatIds.Superyacht, 10)] = "wind, traffic, thruster failure, night: after the thrusters fail the 22-knot wind sets it onto a wall on the run-in (one crash); berthed in 190 s with 1 star",
-        [(BoatIds.Superyacht, 12)] = "current, traffic: a traffic boat comes down the fairway at it, and giving way (stopping, then going astern for half a minute until it has passed) takes it over the 540 s: berthed in 551 s with 2 stars",
-        [(BoatIds.Superyacht, 15)] = "wind, current, traffic, night: gives way to the traffic again and again and is still struck once by the launch coming down the sound: not berthed within 600 s",
         [(BoatIds.Yacht, 10)] = "wind, traffic, thruster failure, night: the 20-knot wind sets it onto a quay wall three times early on its way, while it is slow for a no-wash zone: crash limit after 59 s of play",
         [(BoatIds.Yacht, 11)] = "traffic: the course and its no-wash zones take the yacht (4 m/s, 1.7 m/s in zones) over 540 s; not berthed within 600 s",
         [(BoatIds.Yacht, 12)] = "wind, traffic: a traffic boat runs into it in the fairway although it gives way: crash limit after 216 s of play",
