@@ -22,7 +22,9 @@ public sealed partial class Autopilot
     private HelmOrder PassLying(HelmOrder order, Vector2 p, Vector2 bow)
     {
         var route = Route!;
-        float lookAhead = 60f + (Length * 2f);
+        // Far enough ahead to come down to the passing speed and turn out in time.
+        float speed = _body!.Velocity.Length();
+        float lookAhead = 60f + (Length * 2f) + (speed * 5f);
         NPC_Boat? nearest = null;
         float nearestAlong = float.MaxValue;
         Vector2 passAt = default;
@@ -73,9 +75,24 @@ public sealed partial class Autopilot
         var dir = Vector2.Normalize(route.PointAt(nearestAlong + 2f) - route.PointAt(nearestAlong - 2f) + new Vector2(1e-6f, 0f));
         float beyond = MathF.Max(nearestAlong, _progress) + (Length * 0.8f) + 4f - nearestAlong;
         var aim = passAt + (dir * beyond);
+        var still = new Vector2(nearest.Transform.Position.X, nearest.Transform.Position.Z);
+        float room = (Beam * 0.5f) + (nearest.hullLength * 0.5f) + PassingRoom;
+        if (Vector2.Dot(p - still, dir) < -Length * 0.5f && DistanceToSegment(still, p, aim) < room)
+        {
+            // Still short of it and the straight line would graze it: first out to its side.
+            aim = passAt - (dir * (room + (Length * 0.5f)));
+        }
+
         float error = SignedAngle(bow, aim - p);
         float turn = (2.2f * error) - (1.6f * (_body?.AngularVelocity.Y ?? 0f));
         return order with { Speed = MathF.Min(order.Speed, PassingSpeed), Turn = turn };
+    }
+
+    private static float DistanceToSegment(Vector2 q, Vector2 a, Vector2 b)
+    {
+        var ab = b - a;
+        float t = ab.LengthSquared() < 1e-6f ? 0f : Math.Clamp(Vector2.Dot(q - a, ab) / ab.LengthSquared(), 0f, 1f);
+        return Vector2.Distance(q, a + (ab * t));
     }
 
     /// <summary>
