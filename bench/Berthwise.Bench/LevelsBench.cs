@@ -52,7 +52,7 @@ internal static class LevelsBench
             }
 
             string name = GameRecords.Default.Boat(boat).name;
-            string kind = result.Navigation ? "navigation" : GameRecords.Default.Catalogues[boat][level].practiceLevel ? "practice" : "berthing";
+            string kind = AutopilotLevelRun.IsTutorial(boat, level) ? "tutorial" : result.Navigation ? "navigation" : GameRecords.Default.Catalogues[boat][level].practiceLevel ? "practice" : "berthing";
             Console.WriteLine(string.Create(
                 CultureInfo.InvariantCulture,
                 $"| {name} | {level} | {kind} | {(result.Completed ? "yes" : result.Failed ? "failed" : "no")} | {result.Seconds} | {result.Stars} | {result.Crashes} | {(result.NoWashKept ? "yes" : "no")} | {result.PlayedSeconds:0.0} | {watch.ElapsedMilliseconds} | {result.Problem} |"));
