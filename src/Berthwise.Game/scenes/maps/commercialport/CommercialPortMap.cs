@@ -89,13 +89,11 @@ public static partial class CommercialPortMap
         new Vector2(40f, -750f),
         new Vector2(0f, -1050f));
 
-    // Every course ends out at sea or off the fairways: a boat at the end of its run lies where
-    // it stopped, and must not lie in the way of the boats coming up or down the sound.
     private static void Traffic(Scene scene)
     {
         LevelObjects.AiCourse(scene, "Sound Ferry", new(45f, -1300f), new(45f, -1050f), new(62f, -753f), new(131f, -505f), new(172f, -252f), new(172f, 1f), new(151f, 225f), new(70f, 429f), new(-19f, 625f), new(-28f, 821f));
         LevelObjects.AiCourse(scene, "Harbour Tug", new(-200f, -515f), new(-170f, -560f), new(-120f, -700f), new(-40f, -900f), new(0f, -1150f), new(100f, -1400f));
-        LevelObjects.AiCourse(scene, "Launch Down the Sound", new(-102f, 998f), new(-82f, 798f), new(-61f, 594f), new(40f, 392f), new(113f, 176f), new(128f, -51f), new(128f, -300f), new(100f, -600f), new(100f, -900f), new(120f, -1250f));
+        LevelObjects.AiCourse(scene, "Launch Down the Sound", new(-102f, 998f), new(-82f, 798f), new(-61f, 594f), new(40f, 392f), new(113f, 176f), new(128f, -51f), new(128f, -300f));
     }
 
     private static void NoWashZones(Scene scene, HarbourBuilder b)

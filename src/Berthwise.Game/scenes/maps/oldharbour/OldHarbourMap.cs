@@ -88,13 +88,11 @@ public static partial class OldHarbourMap
         new Vector2(110f, -320f),
         new Vector2(260f, -380f));
 
-    // The crabber coming home ends its run lying off the inner east quay, out of the way in
-    // along the mole; the other two run out to sea or to the ferry's ramp.
     private static void Traffic(Scene scene)
     {
         LevelObjects.AiCourse(scene, "Ferry", new(-250f, -600f), new(-50f, -330f), new(-50f, -330f), new(110f, -205f), new(300f, -190f), new(470f, -105f));
         LevelObjects.AiCourse(scene, "Fishing Boat Out", new(-200f, 60f), new(-150f, 50f), new(-90f, 44f), new(0f, 30f), new(0f, -100f), new(-100f, -250f), new(-300f, -500f));
-        LevelObjects.AiCourse(scene, "Fishing Boat In", new(-340f, -462f), new(-240f, -362f), new(-45f, -215f), new(0f, -60f), new(0f, 40f), new(6f, 110f));
+        LevelObjects.AiCourse(scene, "Fishing Boat In", new(-340f, -462f), new(-240f, -362f), new(-45f, -215f), new(0f, -60f), new(0f, 40f), new(-120f, 50f));
     }
 
     private static void NoWashZones(Scene scene, HarbourBuilder b)
