@@ -19,8 +19,6 @@ public class AutopilotLevelTests
         [(BoatIds.Superyacht, 10)] = "wind, traffic, thruster failure, night: after the thrusters fail the 22-knot wind sets it onto a wall on the run-in (one crash); berthed in 190 s with 1 star",
         [(BoatIds.Superyacht, 12)] = "current, traffic: a traffic boat comes down the fairway at it, and giving way (stopping, then going astern for half a minute until it has passed) takes it over the 540 s: berthed in 551 s with 2 stars",
         [(BoatIds.Superyacht, 15)] = "wind, current, traffic, night: gives way to the traffic again and again and is still struck once by the launch coming down the sound: not berthed within 600 s",
-        [(BoatIds.Speedboat, 5)] = "wind: the 12-knot wind sets it onto the quay wall beside the berth on the run-in (one crash), and it ends lying 16 m to one side of the berth, where going out astern does not free it: not berthed within 240 s",
-        [(BoatIds.Speedboat, 8)] = "wind, traffic: the berth lies in a notch of the quay between moored boats: it strikes the moored trawler beside the berth twice and ends wedged against it: not berthed within 240 s",
         [(BoatIds.Speedboat, 9)] = "wind, current, traffic: the 3-knot current and the wind set it onto the wall at the berth twice, and it lies off the berth's centre line each time it stops: not berthed within 240 s",
         [(BoatIds.Speedboat, 13)] = "wind, traffic: ends pinned against a pile short of the berth, turning without moving: not berthed within 600 s",
         [(BoatIds.Speedboat, 15)] = "wind, current, traffic, night: strikes a walkway beside the berth and ends pinned far to one side of it: not berthed within 600 s",
