@@ -42,6 +42,23 @@ public sealed partial class Autopilot
     }
 
     /// <summary>
+    /// Such a boat stops and holds best with its bow into the wind and current, where its engine
+    /// ahead and the rudder in the screw's stream do the work: the way they push, weighted by how
+    /// strongly (full weight from half a metre a second of drift along the bow), for the way in.
+    /// </summary>
+    private Vector2 HeadInto()
+    {
+        var push = KnownPush();
+        if (!OneEngineAndBowThrusters || push.LengthSquared() < 1e-6f)
+        {
+            return Vector2.Zero;
+        }
+
+        float drift = push.Length() / (MathF.Max(1f, _body!.Mass) * _drag);
+        return Vector2.Normalize(push) * Math.Clamp(drift / 0.5f, 0f, 1f);
+    }
+
+    /// <summary>
     /// Such a boat cannot hold itself off the side of the berth the set carries it to, so it
     /// comes in on a line to the upwind (up-current) side of the berth's centre and lets the set
     /// carry it across while the berth counts it in: the line's offset from the centre line, m,
