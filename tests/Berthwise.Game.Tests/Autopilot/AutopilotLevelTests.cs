@@ -13,7 +13,6 @@ public class AutopilotLevelTests
     /// <summary>Levels left out of the proof, as (boat ID, level ID), and why.</summary>
     public static readonly IReadOnlyDictionary<(int Boat, int Level), string> NotYetThreeStarred = new Dictionary<(int, int), string>
     {
-        [(BoatIds.Speedboat, 9)] = "wind, current, traffic: the 3-knot current and the wind set it onto the wall at the berth twice, and it lies off the berth's centre line each time it stops: not berthed within 240 s",
         [(BoatIds.Speedboat, 13)] = "wind, traffic: ends pinned against a pile short of the berth, turning without moving: not berthed within 600 s",
         [(BoatIds.Speedboat, 15)] = "wind, current, traffic, night: strikes a walkway beside the berth and ends pinned far to one side of it: not berthed within 600 s",
         [(BoatIds.EuroCruiser, 8)] = "wind, thruster failure: after its bow thruster fails the 10-knot wind sets it onto the side of the berth each time it stops; it goes out and comes in again: not berthed within 240 s",
