@@ -111,10 +111,11 @@ public sealed partial class Autopilot
         dir = Vector2.Normalize(dir);
         var starboard = new Vector2(dir.Y, -dir.X);
         float clearance = (Beam * 0.5f) + 1.5f;
-        foreach (float side in new[] { 1f, -1f })
+        var before = route.PointAt(MathF.Max(0f, s - 25f));
+        for (float side = 1f; side >= -1f; side -= 2f)
         {
             var at = q + (starboard * (side * (need + 1f)));
-            if (route.Chart.ClearanceAt(at) >= clearance && route.Chart.SegmentClearance(route.PointAt(MathF.Max(0f, s - 25f)), at) >= clearance)
+            if (route.Chart.ClearanceAt(at) >= clearance && route.Chart.SegmentClearance(before, at) >= clearance)
             {
                 return at;
             }

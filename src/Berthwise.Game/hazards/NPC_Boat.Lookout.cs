@@ -117,17 +117,18 @@ public sealed partial class NPC_Boat
 
         // The lane seen along the hull's own axes: a hull lying askew may still miss the lane.
         var laneCentre = bowAt + (bow * (reach * 0.5f));
-        foreach (var axis in new[] { hullBow, hullSide })
+        if (Apart(hullBow, half.X) || Apart(hullSide, half.Y))
         {
-            float laneHalf = (MathF.Abs(Vector2.Dot(bow, axis)) * reach * 0.5f) + (MathF.Abs(Vector2.Dot(side, axis)) * halfLane);
-            float hullHalf = axis == hullBow ? half.X : half.Y;
-            if (MathF.Abs(Vector2.Dot(centre - laneCentre, axis)) > laneHalf + hullHalf)
-            {
-                return float.PositiveInfinity;
-            }
+            return float.PositiveInfinity;
         }
 
         return MathF.Max(0f, along - alongHalf);
+
+        bool Apart(Vector2 axis, float hullHalf)
+        {
+            float laneHalf = (MathF.Abs(Vector2.Dot(bow, axis)) * reach * 0.5f) + (MathF.Abs(Vector2.Dot(side, axis)) * halfLane);
+            return MathF.Abs(Vector2.Dot(centre - laneCentre, axis)) > laneHalf + hullHalf;
+        }
     }
 
     private BoatMovementV2? FindPlayer()
