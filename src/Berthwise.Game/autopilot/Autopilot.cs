@@ -146,7 +146,7 @@ public sealed partial class Autopilot : Behaviour
             return false;
         }
 
-        Route = AutopilotRoute.Plan(Host, _boat!.GameObject, Length, Beam, berth, FlowLevel?.navigationLevel == true, _helm!.CanGoSideways && !ThrustersWillFail, SlowCost, out string? problem);
+        Route = AutopilotRoute.Plan(Host, _boat!.GameObject, Length, Beam, berth, FlowLevel?.navigationLevel == true, _helm!.CanGoSideways && !ThrustersWillFail, SlowCost, out string? problem, HeadInto(), SlantCost);
         if (Route is null)
         {
             GiveUp(problem ?? "no way to the berth");
@@ -212,6 +212,7 @@ public sealed partial class Autopilot : Behaviour
         if (inRun && !_holding)
         {
             order = order with { Sideways = RunInSideways(p, starboard, v) };
+            order = EnginesOnly ? CrabIn(order, p, bow, v, yawRate, dt) : order;
         }
 
         order = GiveWay(order, p, bow);
