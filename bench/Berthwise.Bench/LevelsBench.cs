@@ -38,7 +38,7 @@ internal static class LevelsBench
                 var lines = log.Entries;
                 for (int k = 0; k < lines.Count; k++)
                 {
-                    if (lines[k].Message.StartsWith("Autopilot: crash", StringComparison.Ordinal) || lines[k].Message.StartsWith("Autopilot: wash", StringComparison.Ordinal) || lines[k].Message.StartsWith("Autopilot: giving", StringComparison.Ordinal))
+                    if (lines[k].Message.StartsWith("Autopilot: crash", StringComparison.Ordinal) || lines[k].Message.StartsWith("Autopilot: wash", StringComparison.Ordinal) || lines[k].Message.StartsWith("Autopilot: giving", StringComparison.Ordinal) || lines[k].Message.StartsWith("Traffic: ", StringComparison.Ordinal))
                     {
                         Console.WriteLine($"    {lines[k].Message} after {string.Join(" / ", lines.Take(k).Reverse().Take(3).Select(static e => e.Message))}");
                     }
@@ -52,7 +52,7 @@ internal static class LevelsBench
             }
 
             string name = GameRecords.Default.Boat(boat).name;
-            string kind = result.Navigation ? "navigation" : GameRecords.Default.Catalogues[boat][level].practiceLevel ? "practice" : "berthing";
+            string kind = AutopilotLevelRun.IsTutorial(boat, level) ? "tutorial" : result.Navigation ? "navigation" : GameRecords.Default.Catalogues[boat][level].practiceLevel ? "practice" : "berthing";
             Console.WriteLine(string.Create(
                 CultureInfo.InvariantCulture,
                 $"| {name} | {level} | {kind} | {(result.Completed ? "yes" : result.Failed ? "failed" : "no")} | {result.Seconds} | {result.Stars} | {result.Crashes} | {(result.NoWashKept ? "yes" : "no")} | {result.PlayedSeconds:0.0} | {watch.ElapsedMilliseconds} | {result.Problem} |"));
@@ -130,6 +130,14 @@ internal static class LevelsBench
         Console.WriteLine(string.Create(
             CultureInfo.InvariantCulture,
             $"    t {now:0} at ({p.X:0.0}, {p.Z:0.0}) heading {MathF.Atan2(bow.X, bow.Z) * 180f / MathF.PI:0} speed {body.Velocity.Length():0.0} {pilot.Status}"));
+        if (Environment.GetEnvironmentVariable("BERTHWISE_LEVELS_TRACE_TRAFFIC") == "1")
+        {
+            foreach (var npc in level.Host.FindObjectsOfType<Game.Hazards.NPC_Boat>())
+            {
+                var q = npc.Transform.Position;
+                Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"      {npc.GameObject.Name} at ({q.X:0}, {q.Z:0}) {(npc.rb is { } rb ? rb.Velocity.Length() : 0f):0.0} m/s"));
+            }
+        }
     }
 
     private static List<(int, int)>? Chosen()

@@ -32,13 +32,30 @@ public sealed partial class Autopilot
     private float CrabAngle(Vector2 starboard, float forward, float error)
     {
         float straight = Math.Clamp(1f - (MathF.Abs(error) / 0.5f), 0f, 1f);
-        if (!OneEngineAndBowThrusters || forward < 0.5f || straight <= 0f)
+        if (!NoSidewaysPush || forward < 0.5f || straight <= 0f)
         {
             return 0f;
         }
 
         float set = SetSpeed(starboard);
         return -straight * MathF.Asin(Math.Clamp(set / forward, -MathF.Sin(MostCrab), MathF.Sin(MostCrab)));
+    }
+
+    /// <summary>
+    /// Such a boat stops and holds best with its bow into the wind and current, where its engine
+    /// ahead and the rudder in the screw's stream do the work: the way they push, weighted by how
+    /// strongly (full weight from half a metre a second of drift along the bow), for the way in.
+    /// </summary>
+    private Vector2 HeadInto()
+    {
+        var push = KnownPush();
+        if (!OneEngineAndBowThrusters || push.LengthSquared() < 1e-6f)
+        {
+            return Vector2.Zero;
+        }
+
+        float drift = push.Length() / (MathF.Max(1f, _body!.Mass) * _drag);
+        return Vector2.Normalize(push) * Math.Clamp(drift / 0.5f, 0f, 1f);
     }
 
     /// <summary>
@@ -50,7 +67,7 @@ public sealed partial class Autopilot
     private float UpwindOffset()
     {
         var route = Route!;
-        if (!OneEngineAndBowThrusters)
+        if (!NoSidewaysPush)
         {
             return 0f;
         }

@@ -63,8 +63,8 @@ public sealed partial class Autopilot : Behaviour
     {
         _hands ??= new AutopilotHands(Host);
         _hands.EndFrame();
-        _controller ??= Host.Find(ObjectNames.GameController)?.GetComponent<StartScreen>();
-        if (_controller is not { IsSetUp: true } controller || _gaveUp)
+        FindFlow();
+        if (!FlowReady || _gaveUp)
         {
             return;
         }
@@ -74,15 +74,15 @@ public sealed partial class Autopilot : Behaviour
             return;
         }
 
-        if (controller.isEndOfGame)
+        if (FlowEnded)
         {
             _helm?.Stop();
             return;
         }
 
-        if (!controller.startingGame)
+        if (!FlowPlaying)
         {
-            if (pressStart && controller.startButton is { ActiveInHierarchy: true } start)
+            if (pressStart && _controller?.startButton is { ActiveInHierarchy: true } start)
             {
                 _hands.Click(start.Name);
             }
@@ -146,7 +146,7 @@ public sealed partial class Autopilot : Behaviour
             return false;
         }
 
-        Route = AutopilotRoute.Plan(Host, _boat!.GameObject, Length, Beam, berth, _controller!.thisLevel?.navigationLevel == true, _helm!.CanGoSideways && !ThrustersWillFail, SlowCost, out string? problem);
+        Route = AutopilotRoute.Plan(Host, _boat!.GameObject, Length, Beam, berth, FlowLevel?.navigationLevel == true, _helm!.CanGoSideways && !ThrustersWillFail, SlowCost, out string? problem, HeadInto(), SlantCost);
         if (Route is null)
         {
             GiveUp(problem ?? "no way to the berth");
@@ -192,7 +192,7 @@ public sealed partial class Autopilot : Behaviour
             NoWashKept = false;
         }
 
-        if (!_controller!.followedNoWashSign && !_washSeen)
+        if (!FlowNoWashKept && !_washSeen)
         {
             _washSeen = true;
             DevLog.Warning(FormattableString.Invariant($"Autopilot: wash seen in a no-wash zone at ({p.X:0.0}, {p.Y:0.0}), {body.Velocity.Length():0.0} m/s ({body.Velocity.Y:0.0} up), {Status}"));
@@ -212,6 +212,7 @@ public sealed partial class Autopilot : Behaviour
         if (inRun && !_holding)
         {
             order = order with { Sideways = RunInSideways(p, starboard, v) };
+            order = EnginesOnly ? CrabIn(order, p, bow, v, yawRate, dt) : order;
         }
 
         order = GiveWay(order, p, bow);
