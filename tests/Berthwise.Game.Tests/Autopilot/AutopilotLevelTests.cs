@@ -13,12 +13,6 @@ public class AutopilotLevelTests
     /// <summary>Levels left out of the proof, as (boat ID, level ID), and why.</summary>
     public static readonly IReadOnlyDictionary<(int Boat, int Level), string> NotYetThreeStarred = new Dictionary<(int, int), string>
     {
-        [(BoatIds.Motorboat, 10)] = "wind, traffic, thruster failure, night: after the thrusters fail it lies in the berth with the 20-knot wind pressing it onto the berth's side (2.7 m off the centre line, 2.15 m of room), and the engines and wheel alone cannot move it sideways: not berthed within 240 s",
-        [(BoatIds.Motorboat, 14)] = "current, traffic, thruster failure: after the thrusters fail it ends stopped level with the berth but 40 m to one side of it, and the engines and wheel alone cannot slide it across: not berthed within 600 s",
-        [(BoatIds.Superyacht, 8)] = "current, traffic, thruster failure: after the thrusters fail it runs wide of the turn onto the run-in and ends pinned against a pontoon 17 m off the run-in, turning against it without moving: not berthed within 240 s",
-        [(BoatIds.Superyacht, 10)] = "wind, traffic, thruster failure, night: after the thrusters fail the 22-knot wind sets it onto a wall on the run-in (one crash); berthed in 190 s with 1 star",
-        [(BoatIds.Superyacht, 12)] = "current, traffic: a traffic boat comes down the fairway at it, and giving way (stopping, then going astern for half a minute until it has passed) takes it over the 540 s: berthed in 551 s with 2 stars",
-        [(BoatIds.Superyacht, 15)] = "wind, current, traffic, night: gives way to the traffic again and again and is still struck once by the launch coming down the sound: not berthed within 600 s",
         [(BoatIds.Speedboat, 13)] = "wind, traffic: its way along the course runs into the empty slip north of the berth's slip, and it ends pinned at that slip's head, the wheel hard over without turning: not berthed within 600 s",
         [(BoatIds.Speedboat, 15)] = "wind, current, traffic, night: the 18-knot wind and 2-knot tide set it north, away from the jetty the berth lies against (a drift of about 0.5 m/s across the berth, with 0.9 m of room either side), and it is carried across the basin to end pinned on the sea wall 105 m north of the berth: not berthed within 600 s",
         [(BoatIds.EuroCruiser, 8)] = "wind, thruster failure: after its bow thruster fails the 10-knot wind sets it onto the side of the berth each time it stops; it goes out and comes in again: not berthed within 240 s",
