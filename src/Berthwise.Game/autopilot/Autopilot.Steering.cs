@@ -39,6 +39,11 @@ public sealed partial class Autopilot
             speed = MathF.Min(speed, StopSpeed(MathF.Max(0f, at - _progress - length), brake, cornerSpeed));
         }
 
+        if (inRun)
+        {
+            speed = MathF.Min(speed, SetOntoSideLimit(toEnd));
+        }
+
         // Near solids, and while the bow points well off the way, go gently.
         float room = route.Chart.ClearanceAt(p) - (Beam * 0.5f);
         speed = MathF.Min(speed, MathF.Max(approachSpeed, room * 0.7f));
