@@ -5,7 +5,7 @@ namespace Berthwise.Game.Autopilot;
 public sealed partial class Autopilot
 {
     /// <summary>Speed at which the hull may meet a quay without it counting as a crash, with a margin, m/s.</summary>
-    private const float TouchSpeed = 0.8f;
+    private const float TouchSpeed = 0.6f;
 
     /// <summary>
     /// The speed limit on the last stretch of the run-in of a single-engine boat with bow
@@ -31,12 +31,16 @@ public sealed partial class Autopilot
 
         var downwind = across * MathF.Sign(set);
         var berth = route.Berth;
+        // A quay face, a pontoon or a finger within a metre of the berth's downwind edge.
         for (float along = -berth.HalfLength; along <= berth.HalfLength; along += 2f)
         {
-            var beside = berth.Centre + (route.EntryDirection * along) + (downwind * (berth.HalfWidth + 1f));
-            if (route.Chart.IsSolid(beside))
+            for (float outward = -1f; outward <= 1f; outward += 0.5f)
             {
-                return TouchSpeed;
+                var beside = berth.Centre + (route.EntryDirection * along) + (downwind * (berth.HalfWidth + outward));
+                if (route.Chart.IsSolid(beside))
+                {
+                    return TouchSpeed;
+                }
             }
         }
 

@@ -33,8 +33,6 @@ public class AutopilotLevelTests
         [(BoatIds.Speedboat, 13)] = "wind, traffic: ends pinned against a pile short of the berth, turning without moving: not berthed within 600 s",
         [(BoatIds.Speedboat, 14)] = "current, traffic: strikes the wall beside the berth twice and ends 26 m to one side of it: not berthed within 600 s",
         [(BoatIds.Speedboat, 15)] = "wind, current, traffic, night: strikes a walkway beside the berth and ends pinned far to one side of it: not berthed within 600 s",
-        [(BoatIds.EuroCruiser, 12)] = "current, traffic: ends pinned against a solid on the run-in 7 m short of the berth and 9 m to one side: not berthed within 600 s",
-        [(BoatIds.EuroCruiser, 13)] = "wind, traffic: a traffic fishing boat runs into it in the fairway although it gives way: crash limit after 167 s of play",
         [(BoatIds.JetSki, 10)] = "wind, current, traffic, night: the 20-knot wind and 2-knot current hold it 3.7 m off the berth's centre line (3.15 m of room), and it has no way to push sideways: not berthed within 240 s",
         [(BoatIds.JetSki, 12)] = "current, traffic: bow spray in a no-wash zone: slowing at the zone's edge it still makes 2.9 m/s along its bow where it wants 2.5, and drops 1.7 m/s off a wave, and the spray counts the whole 3.4 m/s; berthed in 341 s with 1 star",
     };
