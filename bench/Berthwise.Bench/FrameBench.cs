@@ -13,7 +13,8 @@ namespace Berthwise.Bench;
 /// thread allocated per frame and the gen-0 collections per 10 000 frames, and on the last line
 /// the worst map's frame against bare Jitter2 stepping the same bodies along the same track
 /// (<see cref="BareReplay"/>). BERTHWISE_BENCH_QUICK=1 runs fewer frames;
-/// BERTHWISE_BENCH_ALLOCATIONS=1 also lists the types allocated most while measuring.
+/// BERTHWISE_BENCH_ALLOCATIONS=1 also lists the types allocated most while measuring;
+/// BERTHWISE_FRAME_MAPS=marina,... measures only the maps named.
 /// </summary>
 internal static class FrameBench
 {
@@ -28,9 +29,15 @@ internal static class FrameBench
         Console.WriteLine("  | map | level | µs per frame | frames/s | bytes per frame | gen-0 per 10 000 frames | bodies | physics ticks | bare Jitter2 µs per tick | boat moved m, m/s at the end |");
         Console.WriteLine("  |---|---|---|---|---|---|---|---|---|---|");
         (string Map, double FrameMicros, double BareMicros)? worst = null;
-        WarmUpCode();
+        var only = Environment.GetEnvironmentVariable("BERTHWISE_FRAME_MAPS")?.Split(',', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries);
         foreach (var (map, boat, levelId, _, _) in RenderMaps.Maps)
         {
+            if (only is not null && !only.Contains(map, StringComparer.OrdinalIgnoreCase))
+            {
+                continue;
+            }
+
+            WarmUpCode(boat, levelId);
             using var level = ComposedLevel.Open(boat, levelId, out var problem);
             if (level is null)
             {
@@ -64,12 +71,14 @@ internal static class FrameBench
     }
 
     /// <summary>
-    /// A throwaway run of the first map, so that the runtime has compiled the frame's code in its
-    /// final form before anything is timed (else the first map measured pays for it).
+    /// A throwaway run of the map about to be measured, frame after frame until the runtime has
+    /// compiled no method for a while: the frame's code is then in its final, optimised form, as
+    /// in a game that has been playing for a few seconds (the optimising compiler works in the
+    /// background and, on a busy machine, can take longer than the measured frames themselves).
+    /// The bare replay is warmed the same way.
     /// </summary>
-    private static void WarmUpCode()
+    private static void WarmUpCode(int boat, int levelId)
     {
-        var (_, boat, levelId, _, _) = RenderMaps.Maps[0];
         using var level = ComposedLevel.Open(boat, levelId, out _);
         if (level is null)
         {
@@ -79,9 +88,27 @@ internal static class FrameBench
         using var bare = new BareReplay(level.Host);
         EnginesAhead(level);
         bare.Record();
-        level.Run(10_000 / 60.0);
+        UntilCompiled(() => level.Run(1_000 / 60.0));
         bare.StopRecording();
-        bare.Replay();
+        UntilCompiled(() => bare.Replay());
+    }
+
+    /// <summary>Runs <paramref name="work"/> again and again until no method was compiled in the last half second (at most 10 s).</summary>
+    private static void UntilCompiled(Action work)
+    {
+        var total = Stopwatch.StartNew();
+        var quiet = Stopwatch.StartNew();
+        long compiled = System.Runtime.JitInfo.GetCompiledMethodCount();
+        while (quiet.Elapsed.TotalSeconds < 0.5 && total.Elapsed.TotalSeconds < 10)
+        {
+            work();
+            long now = System.Runtime.JitInfo.GetCompiledMethodCount();
+            if (now != compiled)
+            {
+                compiled = now;
+                quiet.Restart();
+            }
+        }
     }
 
     /// <summary>One notch ahead on every engine lever shown (single, left and right), as a player's keys do.</summary>

@@ -9,7 +9,7 @@ namespace Berthwise.Bench;
 /// Every level of the six catalogues played headless by the autopilot (fixed seed per level,
 /// 60 frames a second unless BERTHWISE_LEVELS_FPS says otherwise): a table of the results and
 /// the count of three-starred levels. BERTHWISE_LEVELS=boat:level,... plays only those;
-/// BERTHWISE_LEVELS_TRACE=1 prints the boat's position every five seconds of play.
+/// BERTHWISE_LEVELS_TRACE=1 prints the wind and current and the boat's position every five seconds of play.
 /// </summary>
 internal static class LevelsBench
 {
@@ -52,7 +52,7 @@ internal static class LevelsBench
             }
 
             string name = GameRecords.Default.Boat(boat).name;
-            string kind = result.Navigation ? "navigation" : GameRecords.Default.Catalogues[boat][level].practiceLevel ? "practice" : "berthing";
+            string kind = AutopilotLevelRun.IsTutorial(boat, level) ? "tutorial" : result.Navigation ? "navigation" : GameRecords.Default.Catalogues[boat][level].practiceLevel ? "practice" : "berthing";
             Console.WriteLine(string.Create(
                 CultureInfo.InvariantCulture,
                 $"| {name} | {level} | {kind} | {(result.Completed ? "yes" : result.Failed ? "failed" : "no")} | {result.Seconds} | {result.Stars} | {result.Crashes} | {(result.NoWashKept ? "yes" : "no")} | {result.PlayedSeconds:0.0} | {watch.ElapsedMilliseconds} | {result.Problem} |"));
@@ -114,6 +114,14 @@ internal static class LevelsBench
         if (_lastTrace == 0 && pilot.Route is { } route)
         {
             Console.WriteLine("    way: " + string.Join(" ", route.Points.Select(static q => string.Create(CultureInfo.InvariantCulture, $"({q.X:0.#},{q.Y:0.#})"))));
+            if (level.Controller?.GetComponent<Game.Hazards.environmentalEffects>() is { Enabled: true } weather)
+            {
+                var wind = weather.Transform.TransformDirection(weather.WindDirection.LocalPush);
+                var current = weather.Transform.TransformDirection(weather.CurrentDirection.LocalPush);
+                Console.WriteLine(string.Create(
+                    CultureInfo.InvariantCulture,
+                    $"    wind {(weather.windActive ? weather.windSpeed : 0)} kn pushing ({wind.X:0.#}, {wind.Z:0.#}), current {(weather.currentActive ? weather.currentSpeed : 0)} kn pushing ({current.X:0.#}, {current.Z:0.#})"));
+            }
         }
 
         _lastTrace = now;
@@ -122,6 +130,14 @@ internal static class LevelsBench
         Console.WriteLine(string.Create(
             CultureInfo.InvariantCulture,
             $"    t {now:0} at ({p.X:0.0}, {p.Z:0.0}) heading {MathF.Atan2(bow.X, bow.Z) * 180f / MathF.PI:0} speed {body.Velocity.Length():0.0} {pilot.Status}"));
+        if (Environment.GetEnvironmentVariable("BERTHWISE_LEVELS_TRACE_TRAFFIC") == "1")
+        {
+            foreach (var npc in level.Host.FindObjectsOfType<Game.Hazards.NPC_Boat>())
+            {
+                var q = npc.Transform.Position;
+                Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"      {npc.GameObject.Name} at ({q.X:0}, {q.Z:0}) {(npc.rb is { } rb ? rb.Velocity.Length() : 0f):0.0} m/s"));
+            }
+        }
     }
 
     private static List<(int, int)>? Chosen()

@@ -15,6 +15,7 @@ var benches = new Dictionary<string, Action>(StringComparer.OrdinalIgnoreCase)
     ["hazards"] = HazardsBench.Run,
     ["settings"] = SettingsBench.Run,
     ["levels"] = LevelsBench.Run,
+    ["startup"] = StartupBench.Run,
 };
 
 var chosen = args.Length == 0 ? benches.Keys.ToArray() : args;

@@ -75,6 +75,7 @@ public sealed class GameWindow
         var input = new InputBridge();
         var screenshots = new ScreenshotTaker(_options.Screenshots);
         var scenesLog = new OpenScenesLog();
+        var marks = StartupMarks.FromEnvironment();
         var display = new WindowDisplay(_options.Fullscreen, new Engine.Display.WindowSize(_options.Width, _options.Height));
         host.Caches.Register("the pictures of scenes drawn for the menus", ui.ClearScenePictures);
 
@@ -99,6 +100,7 @@ public sealed class GameWindow
             ui.Draw(host); // the interface lies on top of everything else
             screenshots.CaptureDue(frame);
             Raylib.EndDrawing();
+            marks?.AfterFrame(host);
             afterFrame?.Invoke(host);
 
             if (host.QuitRequested || frame >= _options.Frames)

@@ -5,8 +5,9 @@ namespace Berthwise.Engine.Objects;
 
 /// <summary>
 /// Position, rotation and scale of a scene object, relative to its parent, and the object's
-/// place in the hierarchy. World values are derived from the parent chain on demand.
-/// The world is left-handed (+x right, +y up, +z forward); angles are degrees.
+/// place in the hierarchy. World values are derived from the parent chain on demand and kept
+/// until a write anywhere up the chain (so a boat's many points read in one tick walk their
+/// chain once). The world is left-handed (+x right, +y up, +z forward); angles are degrees.
 /// </summary>
 public sealed partial class Transform : Component
 {
@@ -28,15 +29,59 @@ public sealed partial class Transform : Component
 
     internal void RemoveWatcher(ITransformWatcher watcher) => _watchers?.Remove(watcher);
 
+    // The world position and rotation as last derived, while the matching flag is set.
+    private Vector3 _worldPosition;
+    private Quaternion _worldRotation;
+    private bool _worldPositionKept;
+    private bool _worldRotationKept;
+
+    // The world rotation of a child not turned against this transform, worked out once for all
+    // such children (a boat's many buoyancy points, say).
+    private Quaternion _unturnedChildRotation;
+    private bool _unturnedChildRotationKept;
+
+    // Set while this transform or one below it keeps a world value; set on every ancestor too,
+    // so a write need only walk down the branches that keep something.
+    private bool _keepsBelow;
+
     private void Written()
     {
         LocalVersion++;
+        Forget();
         if (_watchers is { } watchers)
         {
             for (int i = 0; i < watchers.Count; i++)
             {
                 watchers[i].TransformWritten();
             }
+        }
+    }
+
+    /// <summary>Drops the kept world values here and below (they derive from this transform).</summary>
+    private void Forget()
+    {
+        if (!_keepsBelow)
+        {
+            return;
+        }
+
+        _keepsBelow = false;
+        _worldPositionKept = false;
+        _worldRotationKept = false;
+        _unturnedChildRotationKept = false;
+        var children = _children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            children[i].Forget();
+        }
+    }
+
+    /// <summary>Marks this transform and its ancestors as keeping a world value below them.</summary>
+    private void MarkKept()
+    {
+        for (var t = this; t is not null && !t._keepsBelow; t = t._parent)
+        {
+            t._keepsBelow = true;
         }
     }
 
@@ -84,7 +129,23 @@ public sealed partial class Transform : Component
     /// <summary>World position.</summary>
     public Vector3 Position
     {
-        get => Parent is null ? _localPosition : Parent.TransformPoint(_localPosition);
+        get
+        {
+            if (_parent is null)
+            {
+                return _localPosition;
+            }
+
+            if (!_worldPositionKept)
+            {
+                _worldPosition = _parent.TransformPoint(_localPosition);
+                _worldPositionKept = true;
+                MarkKept();
+            }
+
+            return _worldPosition;
+        }
+
         set
         {
             _localPosition = Parent is null ? value : Parent.InverseTransformPoint(value);
@@ -95,9 +156,43 @@ public sealed partial class Transform : Component
     /// <summary>World rotation.</summary>
     public Quaternion Rotation
     {
-        get => Parent is null ? _localRotation : Quaternion.Normalize(Parent.Rotation * _localRotation);
+        get
+        {
+            if (_parent is null)
+            {
+                return _localRotation;
+            }
+
+            if (!_worldRotationKept)
+            {
+                _worldRotation = IsIdentity(_localRotation) ? _parent.UnturnedChildRotation() : Quaternion.Normalize(_parent.Rotation * _localRotation);
+                _worldRotationKept = true;
+                MarkKept();
+            }
+
+            return _worldRotation;
+        }
+
         set => LocalRotation = Parent is null ? value : Quaternion.Inverse(Parent.Rotation) * value;
     }
+
+    /// <summary>The world rotation of a child whose local rotation is exactly the identity.</summary>
+    private Quaternion UnturnedChildRotation()
+    {
+        if (!_unturnedChildRotationKept)
+        {
+            _unturnedChildRotation = Quaternion.Normalize(Rotation * Quaternion.Identity);
+            _unturnedChildRotationKept = true;
+            MarkKept();
+        }
+
+        return _unturnedChildRotation;
+    }
+
+    /// <summary>The identity to the bit (no negative zeros), so that sharing a result changes no bit of it.</summary>
+    private static bool IsIdentity(Quaternion q) =>
+        BitConverter.SingleToUInt32Bits(q.X) == 0 && BitConverter.SingleToUInt32Bits(q.Y) == 0
+        && BitConverter.SingleToUInt32Bits(q.Z) == 0 && q.W == 1f;
 
     /// <summary>World Euler angles in degrees (z, then x, then y), read back in 0..360.</summary>
     public Vector3 EulerAngles

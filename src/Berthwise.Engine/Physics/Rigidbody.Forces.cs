@@ -91,6 +91,37 @@ public sealed partial class Rigidbody
         AddTorque(Vector3.Cross(worldPosition - WorldCenterOfMass, force), mode);
     }
 
+    /// <summary>
+    /// Continuous pushes at many world points at once, exactly as <see cref="AddForceAtPosition"/>
+    /// for each pair in turn (<paramref name="forces"/>[i] at <paramref name="worldPositions"/>[i]),
+    /// with the centre of mass worked out once.
+    /// </summary>
+    public void AddForcesAtPositions(ReadOnlySpan<Vector3> forces, ReadOnlySpan<Vector3> worldPositions)
+    {
+        if (forces.Length != worldPositions.Length)
+        {
+            throw new ArgumentException($"{forces.Length} forces for {worldPositions.Length} points.", nameof(worldPositions));
+        }
+
+        if (Simulated is null || forces.Length == 0)
+        {
+            return;
+        }
+
+        var centre = WorldCenterOfMass;
+        var force = _pendingForce;
+        var torque = _pendingTorque;
+        for (int i = 0; i < forces.Length; i++)
+        {
+            force += forces[i];
+            torque += Vector3.Cross(worldPositions[i] - centre, forces[i]);
+        }
+
+        _pendingForce = force;
+        _pendingTorque = torque;
+        _hasPending = true;
+    }
+
     /// <summary>Hands the accumulated continuous forces to the step and clears them; false when there were none.</summary>
     internal bool TakePendingForces(out Vector3 force, out Vector3 acceleration, out Vector3 torque, out Vector3 angularAcceleration)
     {

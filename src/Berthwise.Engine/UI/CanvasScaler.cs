@@ -52,9 +52,20 @@ public sealed class CanvasScaler : Component
             return 1f;
         }
 
+        // Asked for by every interface rectangle laid out, with the same screen nearly always.
+        var key = (width, height, reference, _match);
+        if (_last is { } last && last.Key == key)
+        {
+            return last.Factor;
+        }
+
         float logWidth = MathF.Log2(width / reference.X);
         float logHeight = MathF.Log2(height / reference.Y);
         float blended = logWidth + ((logHeight - logWidth) * _match);
-        return MathF.Pow(2f, blended);
+        float factor = MathF.Pow(2f, blended);
+        _last = (key, factor);
+        return factor;
     }
+
+    private ((float Width, float Height, Vector2 Reference, float Match) Key, float Factor)? _last;
 }

@@ -225,10 +225,13 @@ public sealed class RectTransform : Component
         var anchorPoint = parentRect.Min + (Vector2.Lerp(AnchorMin, AnchorMax, Pivot) * parentRect.Size);
         var pivot = anchorPoint + AnchoredPosition;
 
-        // Row vectors: scale first, then the turn (counter-clockwise on a y-down screen), then the move.
-        var local = Matrix3x2.CreateScale(LocalScale)
-            * Matrix3x2.CreateRotation(-LocalRotation * Rotations.Deg2Rad)
-            * Matrix3x2.CreateTranslation(pivot);
+        // Row vectors: scale first, then the turn (counter-clockwise on a y-down screen), then the
+        // move. Most interface objects are not turned: their turn (the identity) is left out, and
+        // with it the angle read back from the transform's rotation.
+        var scale = Matrix3x2.CreateScale(LocalScale);
+        var local = Transform.LocalRotation == Quaternion.Identity
+            ? scale * Matrix3x2.CreateTranslation(pivot)
+            : scale * Matrix3x2.CreateRotation(-LocalRotation * Rotations.Deg2Rad) * Matrix3x2.CreateTranslation(pivot);
         return (local * parentToScreen, size);
     }
 

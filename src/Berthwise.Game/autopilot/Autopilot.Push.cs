@@ -14,7 +14,7 @@ public sealed partial class Autopilot
     private Vector2 KnownPush()
     {
         _weather ??= _controller?.GetComponent<environmentalEffects>();
-        if (_weather is not { Enabled: true } weather || _body is null || !_controller!.startingGame)
+        if (_weather is not { Enabled: true } weather || _body is null || !FlowPlaying)
         {
             return Vector2.Zero;
         }
@@ -55,7 +55,7 @@ public sealed partial class Autopilot
     /// The level's thrusters fail on the way in (its record says so, and the start panel tells
     /// the player): the way in is planned for the engines and wheel alone.
     /// </summary>
-    private bool ThrustersWillFail => _controller?.thisLevel?.thrustersDisable == true;
+    private bool ThrustersWillFail => FlowLevel?.thrustersDisable == true;
 
     /// <summary>The level's thruster failure has happened: the buttons push nothing now.</summary>
     private bool ThrustersFailed => _boat is { thrusterFailure: true, thrusterDisableScript.thrustersDisabled: true };

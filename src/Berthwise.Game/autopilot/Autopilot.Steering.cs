@@ -13,11 +13,12 @@ public sealed partial class Autopilot
         float lookAhead = inRun ? MathF.Max(length * 1.2f, 6f) : Math.Clamp((length * 1.5f) + (MathF.Abs(forward) * 1.5f), 10f, 45f);
         var aim = Aim(p, lookAhead, inRun);
         float error = SignedAngle(bow, aim - p);
+        error += CrabAngle(new Vector2(bow.Y, -bow.X), forward, error);
 
         // Open water: near the boat's top speed, short of planing wildly (the engines' steady speed at full ahead).
         float cruise = Cruise(stats);
         float brake = Braking(stats);
-        float approachSpeed = length > 20f ? 1.1f : 1.3f;
+        float approachSpeed = length > 20f ? 1.1f : EnginesOnly ? EnginesOnlyApproachSpeed(1.3f) : 1.3f;
 
         // Slow enough to stop at the berth, to enter the straight run at approach speed, and for each turn ahead.
         float toEnd = route.Length - _progress;
@@ -39,11 +40,6 @@ public sealed partial class Autopilot
             speed = MathF.Min(speed, StopSpeed(MathF.Max(0f, at - _progress - length), brake, cornerSpeed));
         }
 
-        if (inRun)
-        {
-            speed = MathF.Min(speed, SetOntoSideLimit(toEnd));
-        }
-
         // Near solids, and while the bow points well off the way, go gently.
         float room = route.Chart.ClearanceAt(p) - (Beam * 0.5f);
         speed = MathF.Min(speed, MathF.Max(approachSpeed, room * 0.7f));
@@ -51,7 +47,7 @@ public sealed partial class Autopilot
 
         // No wash in a no-wash zone: the zone judges the whole hull by its speed over the ground,
         // so slow down in time to come to its edge (grown by half a hull and a margin) below the limit.
-        float limit = NoWashSpeed(stats);
+        float limit = WashFreeSpeed(stats);
         float margin = (Length * 0.5f) + 2f;
         float toZone = route.InNoWashZone(p, margin) ? 0f : route.NoWashAhead(_progress, 300f, margin);
         if (float.IsFinite(toZone) && toZone > 0f)
@@ -63,13 +59,22 @@ public sealed partial class Autopilot
             speed = MathF.Min(speed, MathF.Min(StopSpeed(before, brake * 0.5f, limit * 0.9f), (limit * 0.9f) + (drag * MathF.Max(0f, before - (MathF.Abs(forward) * (_boat!.actualEngineDelay + 0.3f))))));
         }
 
+        float? ceiling = null;
         if (toZone <= 0f)
         {
             speed = MathF.Min(speed, MathF.Sqrt(MathF.Max(0.04f, (limit * limit) - (sideways * sideways))));
+
+            // A light hull that rises and falls on the waves has little margin left under the
+            // spray's speed, and would overshoot it coming out of a turn: in the zone its engine
+            // never gives more than the limit.
+            if (_heave > HeavingHull || _body!.Mass < LightHullMass)
+            {
+                ceiling = limit;
+            }
         }
 
         float turn = (2.2f * error) - (1.6f * yawRate);
-        return new HelmOrder(speed, turn, 0f);
+        return new HelmOrder(speed, turn, 0f, ceiling);
     }
 
     /// <summary>
@@ -81,7 +86,8 @@ public sealed partial class Autopilot
         var route = Route!;
         if (inRun)
         {
-            return route.PointAt(_progress + lookAhead);
+            var entry = route.EntryDirection;
+            return route.PointAt(_progress + lookAhead) + (new Vector2(entry.Y, -entry.X) * UpwindOffset());
         }
 
         float need = MathF.Min((Beam * 0.5f) + 2f, route.Chart.ClearanceAt(p));
@@ -100,6 +106,11 @@ public sealed partial class Autopilot
     /// <summary>In the berth: keep the boat at its centre, lying along it, and still.</summary>
     private HelmOrder Hold(Vector2 p, Vector2 bow, Vector2 starboard, Vector2 v, float yawRate, float toCentre)
     {
+        if (HoldHeadToPush(p, bow, v, yawRate) is { } headToPush)
+        {
+            return headToPush;
+        }
+
         var route = Route!;
         var entry = route.EntryDirection;
         var across = new Vector2(entry.Y, -entry.X);
@@ -143,6 +154,19 @@ public sealed partial class Autopilot
     private float Cruise(boatStats stats) => MathF.Min(MathF.Min(_helm!.FullAheadSpeed * 1.2f, 14f), stats.maxSpeed * 0.95f);
 
     private static float NoWashSpeed(boatStats stats) => stats.splashMinSpeed * 0.85f;
+
+    /// <summary>The speed over the water that keeps the bow spray off with the hull rising and falling as it has lately, m/s.</summary>
+    private float WashFreeSpeed(boatStats stats)
+    {
+        float limit = NoWashSpeed(stats);
+        return MathF.Sqrt(MathF.Max(limit * limit * 0.25f, (limit * limit) - (_heave * _heave)));
+    }
+
+    /// <summary>A recent rise or fall of the hull, m/s, beyond which the engine is held under the no-wash speed in a zone.</summary>
+    private const float HeavingHull = 0.6f;
+
+    /// <summary>A hull this light (kg; the jet ski) rides up and falls off even small waves.</summary>
+    private const float LightHullMass = 600f;
 
     /// <summary>Steady deceleration the boat can rely on, m/s², from its engines and mass.</summary>
     private float Braking(boatStats stats)

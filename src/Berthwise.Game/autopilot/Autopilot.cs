@@ -38,6 +38,7 @@ public sealed partial class Autopilot : Behaviour
     private float _backingTurn;
     private float _reversing;
     private float _offSideFor;
+    private float _heave;
 
     /// <summary>Press the start button by itself once the start panel shows it.</summary>
     public bool pressStart = true;
@@ -62,8 +63,8 @@ public sealed partial class Autopilot : Behaviour
     {
         _hands ??= new AutopilotHands(Host);
         _hands.EndFrame();
-        _controller ??= Host.Find(ObjectNames.GameController)?.GetComponent<StartScreen>();
-        if (_controller is not { IsSetUp: true } controller || _gaveUp)
+        FindFlow();
+        if (!FlowReady || _gaveUp)
         {
             return;
         }
@@ -73,15 +74,15 @@ public sealed partial class Autopilot : Behaviour
             return;
         }
 
-        if (controller.isEndOfGame)
+        if (FlowEnded)
         {
             _helm?.Stop();
             return;
         }
 
-        if (!controller.startingGame)
+        if (!FlowPlaying)
         {
-            if (pressStart && controller.startButton is { ActiveInHierarchy: true } start)
+            if (pressStart && _controller?.startButton is { ActiveInHierarchy: true } start)
             {
                 _hands.Click(start.Name);
             }
@@ -145,7 +146,7 @@ public sealed partial class Autopilot : Behaviour
             return false;
         }
 
-        Route = AutopilotRoute.Plan(Host, _boat!.GameObject, Length, Beam, berth, _controller!.thisLevel?.navigationLevel == true, _helm!.CanGoSideways && !ThrustersWillFail, SlowCost, out string? problem);
+        Route = AutopilotRoute.Plan(Host, _boat!.GameObject, Length, Beam, berth, FlowLevel?.navigationLevel == true, _helm!.CanGoSideways && !ThrustersWillFail, SlowCost, out string? problem, HeadInto());
         if (Route is null)
         {
             GiveUp(problem ?? "no way to the berth");
@@ -184,12 +185,14 @@ public sealed partial class Autopilot : Behaviour
             DevLog.Warning(FormattableString.Invariant($"Autopilot: crash {_crashesSeen} at ({p.X:0.0}, {p.Y:0.0}), {body.Velocity.Length():0.0} m/s, {Status}"));
         }
 
+        // The hull's rise and fall on the waves counts in the bow spray's speed: its recent peak is kept.
+        _heave = MathF.Max(MathF.Abs(body.Velocity.Y), _heave * MathF.Exp(-dt / 20f));
         if (route.InNoWashZone(p) && body.Velocity.Length() > stats.splashMinSpeed)
         {
             NoWashKept = false;
         }
 
-        if (!_controller!.followedNoWashSign && !_washSeen)
+        if (!FlowNoWashKept && !_washSeen)
         {
             _washSeen = true;
             DevLog.Warning(FormattableString.Invariant($"Autopilot: wash seen in a no-wash zone at ({p.X:0.0}, {p.Y:0.0}), {body.Velocity.Length():0.0} m/s ({body.Velocity.Y:0.0} up), {Status}"));
@@ -209,6 +212,7 @@ public sealed partial class Autopilot : Behaviour
         if (inRun && !_holding)
         {
             order = order with { Sideways = RunInSideways(p, starboard, v) };
+            order = EnginesOnly ? CrabIn(order, p, bow, v, yawRate, dt) : order;
         }
 
         order = GiveWay(order, p, bow);
@@ -216,6 +220,6 @@ public sealed partial class Autopilot : Behaviour
         order = Unstick(order, v.Length(), dt);
         _helm!.Apply(order, new HelmState(forward, yawRate, dt, PushSpeed(bow), PushSpeed(starboard)));
         Status = FormattableString.Invariant(
-            $"{(_holding ? "holding" : inRun ? "run-in" : "following")} {_progress:0}/{route.Length:0} m, want {order.Speed:0.0} m/s, turn {order.Turn:0.00}, side {order.Sideways:0.00}, to centre {toCentre:0.0}, off {Vector2.Dot(berth.Centre - p, new Vector2(entry.Y, -entry.X)):0.00} of {berth.HalfWidth - (Beam * 0.5f):0.00}, push {KnownPush().Length() / (MathF.Max(1f, body.Mass) * _drag):0.00}, crashes {_boat.timesCrashed}, fwd {forward:0.0}");
+            $"{(_holding ? "holding" : inRun ? "run-in" : "following")} {_progress:0}/{route.Length:0} m, want {order.Speed:0.0} m/s, turn {order.Turn:0.00}, side {order.Sideways:0.00}, to centre {toCentre:0.0}, off {Vector2.Dot(berth.Centre - p, new Vector2(entry.Y, -entry.X)):0.00} of {berth.HalfWidth - (Beam * 0.5f):0.00}, push {KnownPush().Length() / (MathF.Max(1f, body.Mass) * _drag):0.00} ({KnownPush().X / (MathF.Max(1f, body.Mass) * _drag):0.0}, {KnownPush().Y / (MathF.Max(1f, body.Mass) * _drag):0.0}), crashes {_boat.timesCrashed}, fwd {forward:0.0}");
     }
 }

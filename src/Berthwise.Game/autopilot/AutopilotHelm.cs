@@ -6,7 +6,8 @@ namespace Berthwise.Game.Autopilot;
 /// <param name="Speed">Wanted speed along the bow, m/s (negative astern).</param>
 /// <param name="Turn">Wanted turn, −1..1 (positive clockwise seen from above).</param>
 /// <param name="Sideways">Wanted sideways push, −1..1 (positive to starboard); only boats with thrusters fore and aft can give it.</param>
-public readonly record struct HelmOrder(float Speed, float Turn, float Sideways);
+/// <param name="Ceiling">When set, the engines never give more than what holds this speed over the ground, m/s (the known push allowed for), however far the boat falls short of <paramref name="Speed"/>: a hard limit such as a no-wash zone's.</param>
+public readonly record struct HelmOrder(float Speed, float Turn, float Sideways, float? Ceiling = null);
 
 /// <summary>What the autopilot measures of the boat in one frame.</summary>
 /// <param name="Forward">Speed along the bow, m/s.</param>
@@ -65,6 +66,11 @@ public sealed class AutopilotHelm
     public void Apply(HelmOrder order, HelmState state)
     {
         float mode = SpeedLoop(order.Speed, state);
+        if (order.Ceiling is { } ceiling)
+        {
+            mode = MathF.Min(mode, (ceiling - state.PushAhead) / _speedPerMode);
+        }
+
         float turn = Math.Clamp(order.Turn, -1f, 1f);
         switch (Scheme)
         {

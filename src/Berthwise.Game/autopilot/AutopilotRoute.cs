@@ -163,7 +163,8 @@ public sealed class AutopilotRoute
     /// </summary>
     /// <param name="sideways">The boat can push itself sideways (thrusters fore and aft), so it may slide into a berth from its side.</param>
     /// <param name="slowCost">How many times longer a metre takes in a no-wash zone than outside.</param>
-    public static AutopilotRoute? Plan(GameHost host, GameObject boat, float length, float beam, BoxCollider berth, bool navigation, bool sideways, float slowCost, out string? problem)
+    /// <param name="headInto">The way the level's wind and current push (its length 0..1 says how much it matters): ways in with the bow into it are preferred.</param>
+    public static AutopilotRoute? Plan(GameHost host, GameObject boat, float length, float beam, BoxCollider berth, bool navigation, bool sideways, float slowCost, out string? problem, Vector2 headInto = default)
     {
         var start = new Vector2(boat.Transform.Position.X, boat.Transform.Position.Z);
         var bay = WaterRect.Of(berth);
@@ -199,7 +200,7 @@ public sealed class AutopilotRoute
         (Vector2 Direction, Vector2 Approach, Vector2? Bend) chosen = default;
         float bestCost = float.MaxValue;
         problem = "no way in to the berth";
-        foreach (var candidate in ChooseEntries(chart, bay, start, length, beam, sideways).Take(4))
+        foreach (var candidate in ChooseEntries(chart, bay, start, length, beam, sideways, headInto).Take(4))
         {
             var points = new List<Vector2> { start };
             var legs = new List<Vector2>(course) { candidate.Approach };
@@ -231,6 +232,8 @@ public sealed class AutopilotRoute
             var arriving = points.Count >= 2 ? points[^1] - points[^2] : candidate.Direction;
             var runIn = (candidate.Bend ?? bay.Centre) - candidate.Approach;
             cost += turnCost * MathF.Abs(Autopilot.SignedAngle(arriving, runIn));
+            // Going in down the wind or current costs as much as a long way round.
+            cost += 100f * MathF.Max(0f, Vector2.Dot(headInto, candidate.Direction));
             if (cost < bestCost)
             {
                 bestCost = cost;
@@ -264,7 +267,7 @@ public sealed class AutopilotRoute
     /// the berth where the boat lies along it (the run-in's bend), if any.
     /// </summary>
     private static IEnumerable<(Vector2 Direction, Vector2 Approach, Vector2? Bend)> ChooseEntries(
-        HarbourChart chart, WaterRect bay, Vector2 start, float length, float beam, bool sideways)
+        HarbourChart chart, WaterRect bay, Vector2 start, float length, float beam, bool sideways, Vector2 headInto)
     {
         float need = (beam * 0.5f) + 0.8f;
         float turnRoom = MathF.Max(length * 1.5f, 10f);
@@ -274,7 +277,7 @@ public sealed class AutopilotRoute
         foreach (var direction in new[] { bay.Along, -bay.Along })
         {
             var across = new Vector2(direction.Y, -direction.X);
-            float toward = Vector2.Dot(Vector2.Normalize(bay.Centre - start + new Vector2(1e-3f)), direction) * 0.5f;
+            float toward = (Vector2.Dot(Vector2.Normalize(bay.Centre - start + new Vector2(1e-3f)), direction) * 0.5f) - Vector2.Dot(headInto, direction);
             foreach (float side in new[] { 1f, -1f })
             {
                 foreach (float degrees in sideways ? new[] { 0f, 20f, 35f, 90f } : new[] { 0f, 20f, 35f })

@@ -1,6 +1,7 @@
 using Berthwise.Engine.Logging;
 using Berthwise.Engine.Objects;
 using Berthwise.Game.Level;
+using Berthwise.Game.Tutorials;
 
 namespace Berthwise.Game.Autopilot;
 
@@ -40,9 +41,16 @@ public static class ShowMe
 public sealed class ShowMeSwitch : Behaviour
 {
     public const string AutopilotObjectName = "Autopilot";
+    public const string TutorialPilotObjectName = "TutorialPilot";
 
     protected override void Start()
     {
+        if (GetComponent<Tutorial>() is { } tutorial)
+        {
+            ShowTutorial(tutorial);
+            return;
+        }
+
         var controller = GetComponent<StartScreen>();
         if (controller?.thisLevel is not { } level || !ShowMe.Take(level.boatToUse - 1, level.levelID))
         {
@@ -52,6 +60,20 @@ public sealed class ShowMeSwitch : Behaviour
         controller.resultNotStored = true;
         GameObject.CreateChild(AutopilotObjectName).AddComponent<Autopilot>();
         DevLog.Info($"Show me: the autopilot plays level {level.levelID} of boat {level.boatToUse - 1}; the result is not stored.");
+    }
+
+    /// <summary>The tutorial shown: its pilot follows the steps, and its completion is not recorded.</summary>
+    private void ShowTutorial(Tutorial tutorial)
+    {
+        var level = tutorial.thisLevel;
+        if (!ShowMe.Take((level?.boatToUse ?? 1) - 1, level?.levelID ?? 0))
+        {
+            return;
+        }
+
+        tutorial.resultNotStored = true;
+        GameObject.CreateChild(TutorialPilotObjectName).AddComponent<TutorialPilot>();
+        DevLog.Info("Show me: the tutorial plays by itself; its completion is not recorded.");
     }
 }
 

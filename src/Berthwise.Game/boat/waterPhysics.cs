@@ -1,3 +1,5 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
 using Berthwise.Engine.Logging;
 using Berthwise.Engine.Objects;
 using Berthwise.Engine.Physics;
@@ -42,6 +44,10 @@ public sealed class waterPhysics : Behaviour
     public bool inWater;
 
     private bool _warnedNoBody;
+
+    // This tick's pushes, handed to the body at once.
+    private readonly List<Vector3> _lifts = new();
+    private readonly List<Vector3> _wetPoints = new();
 
     protected override void Awake()
     {
@@ -116,6 +122,8 @@ public sealed class waterPhysics : Behaviour
         float h = Transform.Position.Y;
         float m = adjustForceBasedOnBoatMass ? rb.Mass : boatDensityFactor;
         float lift = gravityCounter * waterDensity * m * Time.FixedDeltaTime;
+        _lifts.Clear();
+        _wetPoints.Clear();
         foreach (var point in forcePositions)
         {
             if (point.IsDestroyed)
@@ -126,9 +134,12 @@ public sealed class waterPhysics : Behaviour
             var position = point.Position;
             if (position.Y <= h)
             {
-                rb.AddForceAtPosition(point.Up * lift, position);
+                _lifts.Add(point.Up * lift);
+                _wetPoints.Add(position);
             }
         }
+
+        rb.AddForcesAtPositions(CollectionsMarshal.AsSpan(_lifts), CollectionsMarshal.AsSpan(_wetPoints));
     }
 
     /// <summary>The active object named <see cref="nameOfPhysicsPointsParent"/> and all its active descendants.</summary>

@@ -26,7 +26,7 @@ public sealed record AutopilotResult(
 /// a fixed length. The autopilot presses Start itself and plays until the run ends or the
 /// level's three-star time has long passed.
 /// </summary>
-public static class AutopilotLevelRun
+public static partial class AutopilotLevelRun
 {
     /// <summary>The seed of a level's random draws in these runs: one per boat and level.</summary>
     public static int SeedOf(int boatId, int levelId) => 1000 + (boatId * 100) + levelId;
@@ -37,6 +37,11 @@ public static class AutopilotLevelRun
         int boatId, int levelId, int framesPerSecond = 60, int? seed = null, Action<ComposedLevel, Autopilot.Autopilot>? watch = null, RecordingLogSink? log = null)
     {
         log ??= new RecordingLogSink();
+        if (IsTutorial(boatId, levelId))
+        {
+            return PlayTutorial(framesPerSecond, seed ?? SeedOf(boatId, levelId), log);
+        }
+
         using var level = ComposedLevel.Boot(boatId, levelId, rethrow: false, log, seed ?? SeedOf(boatId, levelId));
         level.FrameSeconds = 1.0 / framesPerSecond;
         var data = level.Level;

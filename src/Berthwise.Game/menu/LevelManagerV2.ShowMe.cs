@@ -6,14 +6,11 @@ public sealed partial class LevelManagerV2
 {
     /// <summary>
     /// The "Show me" button: the chosen level, played by the autopilot while the player watches
-    /// (its result is not stored). The tutorial has no autopilot and opens as usual.
+    /// (its result is not stored; the tutorial shown by itself does not count as completed).
     /// </summary>
     public void ShowLevel()
     {
-        if (selectedScene != TutorialScene)
-        {
-            ShowMe.Request(boatID, chosenLevelID);
-        }
+        ShowMe.Request(boatID, chosenLevelID);
 
         LoadLevel();
 

@@ -26,7 +26,8 @@ public static class GameScenes
         registry.Register(SceneIndex.Startup, "Startup", StartupScene.Build);
         registry.Register(SceneIndex.Loader, "Loader", LoaderScene.Build);
         registry.Register(SceneIndex.MainMenu, "Main Menu", MainMenuScene.Build);
-        registry.Register(SceneIndex.Tutorial, "Tutorial", TutorialScene.Build);
+        // Named as the berthing timer knows it, so that its practice rule leaves the tutorial alone.
+        registry.Register(SceneIndex.Tutorial, Game.Level.GameTimer.TutorialSceneName, TutorialScene.Build);
 
         for (int map = 0; map < SceneIndex.MapCount; map++)
         {

@@ -17,7 +17,7 @@ public sealed partial class Tutorial
     /// <summary>The boat rests in the berth: the end screen, and the tutorial counted as completed.</summary>
     public void onLevelCompleted()
     {
-        if (!_completionRecorded)
+        if (!_completionRecorded && !resultNotStored)
         {
             Host.Preferences.SetInt(PrefKeys.TutorialCompleted, 1);
         }

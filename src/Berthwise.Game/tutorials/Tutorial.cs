@@ -79,6 +79,9 @@ public sealed partial class Tutorial : Behaviour, ITutorialFlow
     /// <summary>The tutorial has ended; the berth sensor switches off.</summary>
     public bool isEndGame { get; set; }
 
+    /// <summary>The tutorial is being shown ("Show me"): its completion is not recorded.</summary>
+    public bool resultNotStored;
+
     /// <summary>The English end title.</summary>
     public string endGameCompleted = "Level Completed";
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Berthwise.Engine.Hosting;
 using Berthwise.Engine.Mathematics;
+using Berthwise.Engine.Objects;
 
 namespace Berthwise.Engine.Tests.Objects;
 
@@ -71,6 +72,73 @@ public class TransformTests
 
         child.Position = new Vector3(10, 4, 5);
         AssertClose(new Vector3(0, 2, 0), child.LocalPosition);
+    }
+
+    public static TheoryData<string> AncestorChanges => new()
+    {
+        "root moved", "root turned", "root scaled", "middle moved", "middle turned", "leaf turned", "reparented", "root set by world pose",
+    };
+
+    /// <summary>
+    /// World values are kept between reads: after any write up the chain, a kept value must be
+    /// exactly what a fresh chain of the same local poses gives (bit for bit, not nearly).
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(AncestorChanges))]
+    public void Kept_world_values_follow_every_change_up_the_chain_exactly(string change)
+    {
+        using var t = new HeadlessHost(r => r.Register(0, "S", _ => { })) { FrameSeconds = 0.02 };
+        var scene = t.Open(0);
+        (Transform Root, Transform Middle, Transform Leaf, Transform Turned) Chain(string prefix)
+        {
+            var root = scene.CreateObject(prefix + "Root").Transform;
+            root.Position = new Vector3(3, 1, -2);
+            root.EulerAngles = new Vector3(5, 40, 0);
+            var middle = root.GameObject.CreateChild("Middle").Transform;
+            middle.LocalPosition = new Vector3(0, 2, 1);
+            var leaf = middle.GameObject.CreateChild("Leaf").Transform;
+            leaf.LocalPosition = new Vector3(1.5f, -0.5f, 0.25f);
+            var turned = middle.GameObject.CreateChild("Turned").Transform;
+            turned.LocalEulerAngles = new Vector3(0, 30, 10);
+            return (root, middle, leaf, turned);
+        }
+
+        var kept = Chain("Kept ");
+        var other = scene.CreateObject("Other").Transform;
+        other.Position = new Vector3(-4, 0, 9);
+        other.EulerAngles = new Vector3(0, 100, 0);
+
+        // Read everything once, so that each value is kept, then change the chain.
+        foreach (var x in new[] { kept.Middle, kept.Leaf, kept.Turned })
+        {
+            _ = x.Position;
+            _ = x.Rotation;
+        }
+
+        void Apply((Transform Root, Transform Middle, Transform Leaf, Transform Turned) c)
+        {
+            switch (change)
+            {
+                case "root moved": c.Root.LocalPosition += new Vector3(0.3f, 0, -7); break;
+                case "root turned": c.Root.LocalEulerAngles = new Vector3(0, 123, 4); break;
+                case "root scaled": c.Root.LocalScale = new Vector3(2, 1, 0.5f); break;
+                case "middle moved": c.Middle.LocalPosition = new Vector3(1, 1, 1); break;
+                case "middle turned": c.Middle.LocalRotation = Rotations.Euler(20, 0, 0); break;
+                case "leaf turned": c.Leaf.LocalEulerAngles = new Vector3(0, 0, 45); break;
+                case "reparented": c.Middle.SetParent(other, worldPositionStays: false); break;
+                default: c.Root.Position = new Vector3(8, -1, 2); c.Root.Rotation = Rotations.Euler(0, 270, 0); break;
+            }
+        }
+
+        Apply(kept);
+        var fresh = Chain("Fresh ");
+        Apply(fresh);
+        foreach (var (a, b) in new[] { (kept.Middle, fresh.Middle), (kept.Leaf, fresh.Leaf), (kept.Turned, fresh.Turned) })
+        {
+            Assert.Equal(b.Position, a.Position);
+            Assert.Equal(b.Rotation, a.Rotation);
+            Assert.Equal(b.Up, a.Up);
+        }
     }
 
     [Fact]

@@ -41,6 +41,46 @@ public class RigidbodyForceTests
     }
 
     [Fact]
+    public void Many_pushes_at_once_move_the_body_exactly_as_the_same_pushes_one_by_one()
+    {
+        var points = new[] { new Vector3(0.4f, -0.3f, 1.7f), new Vector3(-0.45f, -0.2f, -1.9f), new Vector3(0.1f, 0.35f, 0.3f) };
+        var forces = new[] { new Vector3(3, 40, -1), new Vector3(-2, 35, 4), new Vector3(0.5f, 28, 0) };
+        (Vector3 Position, Quaternion Rotation, Vector3 Velocity, Vector3 Spin) Run(bool atOnce)
+        {
+            using var f = new PhysicsFixture(gravity: false);
+            var rb = f.Box("Hull", Vector3.Zero, new Vector3(1, 1, 4));
+            rb.Transform.EulerAngles = new Vector3(3, 20, -2);
+            f.Tick();
+            for (int tick = 0; tick < 30; tick++)
+            {
+                var world = points.Select(rb.Transform.TransformPoint).ToArray();
+                if (atOnce)
+                {
+                    rb.AddForcesAtPositions(forces, world);
+                }
+                else
+                {
+                    for (int i = 0; i < world.Length; i++)
+                    {
+                        rb.AddForceAtPosition(forces[i], world[i]);
+                    }
+                }
+
+                f.Tick();
+            }
+
+            return (rb.Transform.Position, rb.Transform.Rotation, rb.Velocity, rb.AngularVelocity);
+        }
+
+        var one = Run(atOnce: false);
+        Assert.True(one.Spin.Length() > 0.01f, "the pushes should turn the body");
+        Assert.Equal(one, Run(atOnce: true));
+        using var g = new PhysicsFixture(gravity: false);
+        var body = g.Box("Hull", Vector3.Zero, Vector3.One);
+        Assert.Throws<ArgumentException>(() => body.AddForcesAtPositions(forces, points[..2]));
+    }
+
+    [Fact]
     public void A_yaw_push_reads_back_as_a_positive_heading_angle()
     {
         using var f = new PhysicsFixture(gravity: false);

@@ -68,5 +68,29 @@ public class ShowMeTests
         level.RunUntil(() => controller.startingGame, 60, "Start pressed by the autopilot");
     }
 
+    /// <summary>
+    /// The tutorial shown, from the pause panel: it restarts with the pilot following its steps,
+    /// ends in the berth, and is not recorded as completed.
+    /// </summary>
+    [Fact]
+    public void The_tutorial_shown_from_its_pause_panel_plays_to_the_berth_and_is_not_recorded()
+    {
+        using var level = ComposedLevel.Boot(BoatIds.Motorboat, 0);
+        level.RunUntil(() => level.Host.Find(ObjectNames.GameController)?.GetComponent<Game.Tutorials.Tutorial>() is not null, 60, "Tutorial open");
+        level.Host.FindObjectOfType<Game.Level.PauseMenu>()!.PauseGame();
+        level.Step();
+        level.Host.Find("ShowMe")!.GetComponent<Button>()!.PerformClick();
+        Assert.True(ShowMe.IsPending);
+
+        level.RunUntil(() => level.Host.FindObjectOfType<TutorialPilot>() is not null, 60, "Pilot in the restarted tutorial");
+        var tutorial = level.Host.Find(ObjectNames.GameController)!.GetComponent<Game.Tutorials.Tutorial>()!;
+        Assert.True(tutorial.resultNotStored);
+        level.RunUntil(() => tutorial.isEndGame, 400, "Tutorial ended in the berth");
+
+        Assert.True(tutorial.tutorialCompleted);
+        Assert.Equal(PrefKeys.Unset, level.Host.Preferences.GetInt(PrefKeys.TutorialCompleted, PrefKeys.Unset));
+        Assert.False(ShowMe.IsPending);
+    }
+
     private static string FormatTime(int seconds) => $"{seconds / 60:00}:{seconds % 60:00}";
 }

@@ -33,7 +33,7 @@ public class LevelLoaderTests
         { 2, -1, -1, new[] { "Main Menu" }, null },
         { 2, 3, 12, new[] { Map(3, 12), "Boat Speedboat" }, null },
         { -1, 3, 12, new[] { Map(3, 12), "Boat Speedboat" }, null },
-        { -1, 0, 0, new[] { "Tutorial" }, null },
+        { -1, 0, 0, new[] { GameTimer.TutorialSceneName }, null },
         { -1, 1, 0, new[] { Map(1, 0), "Boat Superyacht" }, null },
         { -1, 5, 15, new[] { Map(5, 15), "Boat Jet Ski" }, null },
         { -1, -1, 4, new[] { "Main Menu" }, LevelLookup.BoatNotFoundMessage },
@@ -124,7 +124,7 @@ public class LevelLoaderTests
         t.RunUntilSettled();
 
         var expected = boat == 0 && level == 0
-            ? new[] { "Tutorial" }
+            ? new[] { GameTimer.TutorialSceneName }
             : new[] { Map(boat, level), "Boat " + GameScenes.BoatNames[boat] };
         Assert.Equal(expected, t.OpenSceneNames);
         Assert.Equal(-1, t.Preferences.GetInt(PrefKeys.CurrentLevel, 0));

@@ -85,7 +85,7 @@ public sealed partial class LevelCanvas
         shown.follow = restart.GameObject;
         showMe.Click += () =>
         {
-            if (pause.startScreenScript?.thisLevel is { } level)
+            if ((pause.startScreenScript?.thisLevel ?? (pause.tutorialScript as Game.Tutorials.Tutorial)?.thisLevel) is { } level)
             {
                 ShowMe.Request(level.boatToUse - 1, level.levelID);
             }

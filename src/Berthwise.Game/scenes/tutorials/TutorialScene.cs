@@ -50,6 +50,7 @@ public static class TutorialScene
             heightLock = TourHeight,
         });
         var timer = go.AddComponent<GameTimer>();
+        go.AddComponent<Autopilot.ShowMeSwitch>();
         var ui = LevelObjects.Canvas(scene);
         ui.WireTutorial(tutorial, timer);
 
