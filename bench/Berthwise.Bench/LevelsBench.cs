@@ -38,7 +38,7 @@ internal static class LevelsBench
                 var lines = log.Entries;
                 for (int k = 0; k < lines.Count; k++)
                 {
-                    if (lines[k].Message.StartsWith("Autopilot: crash", StringComparison.Ordinal) || lines[k].Message.StartsWith("Autopilot: wash", StringComparison.Ordinal) || lines[k].Message.StartsWith("Autopilot: giving", StringComparison.Ordinal))
+                    if (lines[k].Message.StartsWith("Autopilot: crash", StringComparison.Ordinal) || lines[k].Message.StartsWith("Autopilot: wash", StringComparison.Ordinal) || lines[k].Message.StartsWith("Autopilot: giving", StringComparison.Ordinal) || lines[k].Message.StartsWith("Traffic: ", StringComparison.Ordinal))
                     {
                         Console.WriteLine($"    {lines[k].Message} after {string.Join(" / ", lines.Take(k).Reverse().Take(3).Select(static e => e.Message))}");
                     }

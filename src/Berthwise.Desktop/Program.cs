@@ -9,6 +9,8 @@ using Berthwise.Engine.Logging;
 using Berthwise.Engine.Preferences;
 using Berthwise.Engine.Timing;
 using Berthwise.Game;
+using Berthwise.Game.Records;
+using Berthwise.Desktop.Drawing.Interface;
 
 namespace Berthwise.Desktop;
 
@@ -26,6 +28,7 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        StartWarmUps();
         var parsed = CommandLine.Parse(args);
         if (parsed.ShowHelp)
         {
@@ -88,6 +91,17 @@ public static class Program
         {
             GameWindow.Close();
         }
+    }
+
+    /// <summary>
+    /// Work the first frames need that needs no window, started on worker threads at once so that
+    /// it runs while the window opens: the game's records read and checked, and the interface
+    /// pictures worked out.
+    /// </summary>
+    private static void StartWarmUps()
+    {
+        _ = Task.Run(() => GameRecords.TryGetDefault(out _, out _));
+        PictureTextures.Prepare();
     }
 
     private static int Run(LaunchOptions given, DataFolder dataFolder, ScriptedInput? script)

@@ -9,7 +9,7 @@ namespace Berthwise.Desktop.Windowing;
 /// <summary>
 /// Keeps the window as the game's <see cref="DisplaySettings"/> ask: fullscreen or a window of
 /// the chosen size, vsync on or off, and the frame-rate cap (the game's target, none when the
-/// display's refresh paces the frames). F11 switches fullscreen and remembers the choice.
+/// display's refresh paces the frames or while scenes are loading). F11 switches fullscreen and remembers the choice.
 /// Called once a frame before the game's step.
 /// </summary>
 internal sealed class WindowDisplay
@@ -68,7 +68,9 @@ internal sealed class WindowDisplay
             }
         }
 
-        int wanted = display.FrameRateFromDisplay ? 0
+        // While scenes load (the start, a level being opened) frames are not held back: the
+        // loading moves on a frame at a time, and the first frame of what was loaded comes sooner.
+        int wanted = display.FrameRateFromDisplay || host.Scenes.IsBusy ? 0
             : host.Time.TargetFrameRate > 0 ? host.Time.TargetFrameRate
             : GameWindow.DefaultFrameRate;
         if (wanted != _frameRate)

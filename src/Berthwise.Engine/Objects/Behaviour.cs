@@ -27,6 +27,7 @@ namespace Berthwise.Engine.Objects;
 public abstract class Behaviour : Component
 {
     private bool _enabled = true;
+    private Hosting.Reports _reports;
 
     internal bool Awoken;
     internal bool Started;
@@ -52,6 +53,9 @@ public abstract class Behaviour : Component
             }
         }
     }
+
+    /// <summary>The reports this behaviour's class handles (the others would call empty methods).</summary>
+    internal Hosting.Reports Reports => _reports != Hosting.Reports.Unknown ? _reports : (_reports = Hosting.TickOverrides.ReportsOf(GetType()));
 
     /// <summary>Enabled and on an object that is active in a running scene.</summary>
     public bool IsActiveAndEnabled => Live;

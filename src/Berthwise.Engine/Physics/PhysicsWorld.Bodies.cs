@@ -38,13 +38,24 @@ public sealed partial class PhysicsWorld
             return;
         }
 
+        // Static colliders wait while there is no rigid body: nothing can touch them (a menu's
+        // harbour backdrop, say, is never built into the simulation at all).
+        bool staticsWait = _owned.Count == 0;
         _bodiesDirty = false;
         foreach (var body in _bodies)
         {
-            if (body.Dirty)
+            if (!body.Dirty)
             {
-                body.Rebuild();
+                continue;
             }
+
+            if (staticsWait && body.Owner is null)
+            {
+                _bodiesDirty = true;
+                continue;
+            }
+
+            body.Rebuild();
         }
     }
 

@@ -129,39 +129,72 @@ public sealed partial class PhysicsWorld
         var pair = report.Pair;
         if (pair.Key.Trigger)
         {
-            Action<Behaviour, Collider> call = report.Kind switch
+            var (call, wanted) = report.Kind switch
             {
-                ReportKind.Enter => static (b, c) => b.InvokeOnTriggerEnter(c),
-                ReportKind.Stay => static (b, c) => b.InvokeOnTriggerStay(c),
-                _ => static (b, c) => b.InvokeOnTriggerExit(c),
+                ReportKind.Enter => (TriggerEnter, Hosting.Reports.TriggerEnter),
+                ReportKind.Stay => (TriggerStay, Hosting.Reports.TriggerStay),
+                _ => (TriggerExit, Hosting.Reports.TriggerExit),
             };
-            Send(pair.A.GameObject, pair.ObjectA, pair.B, call);
-            Send(pair.B.GameObject, pair.ObjectB, pair.A, call);
+            Send(pair.A.GameObject, pair.ObjectA, pair.B, call, wanted);
+            Send(pair.B.GameObject, pair.ObjectB, pair.A, call, wanted);
             return;
         }
 
-        Action<Behaviour, Collision> callback = report.Kind switch
+        var (callback, handled) = report.Kind switch
         {
-            ReportKind.Enter => static (b, c) => b.InvokeOnCollisionEnter(c),
-            ReportKind.Stay => static (b, c) => b.InvokeOnCollisionStay(c),
-            _ => static (b, c) => b.InvokeOnCollisionExit(c),
+            ReportKind.Enter => (CollisionEnter, Hosting.Reports.CollisionEnter),
+            ReportKind.Stay => (CollisionStay, Hosting.Reports.CollisionStay),
+            _ => (CollisionExit, Hosting.Reports.CollisionExit),
         };
-        var s = report.State;
-        Send(pair.A.GameObject, pair.ObjectA, new Collision(pair.A, pair.B, s.RelativeVelocity, s.Points(towardsA: true)), callback);
-        Send(pair.B.GameObject, pair.ObjectB, new Collision(pair.B, pair.A, -s.RelativeVelocity, s.Points(towardsA: false)), callback);
-    }
 
-    /// <summary>To the collider's object and, if another, its body's object: every awake behaviour while the object is active.</summary>
-    private static void Send<T>(GameObject colliderObject, GameObject bodyObject, T argument, Action<Behaviour, T> callback)
-    {
-        SendTo(colliderObject, argument, callback);
-        if (bodyObject != colliderObject)
+        // A side none of whose behaviours handles the report gets no collision made for it.
+        var s = report.State;
+        if (Wanted(pair.A.GameObject, pair.ObjectA, handled))
         {
-            SendTo(bodyObject, argument, callback);
+            Send(pair.A.GameObject, pair.ObjectA, new Collision(pair.A, pair.B, s.RelativeVelocity, s.Points(towardsA: true)), callback, handled);
+        }
+
+        if (Wanted(pair.B.GameObject, pair.ObjectB, handled))
+        {
+            Send(pair.B.GameObject, pair.ObjectB, new Collision(pair.B, pair.A, -s.RelativeVelocity, s.Points(towardsA: false)), callback, handled);
         }
     }
 
-    private static void SendTo<T>(GameObject go, T argument, Action<Behaviour, T> callback)
+    private static readonly Action<Behaviour, Collider> TriggerEnter = static (b, c) => b.InvokeOnTriggerEnter(c);
+    private static readonly Action<Behaviour, Collider> TriggerStay = static (b, c) => b.InvokeOnTriggerStay(c);
+    private static readonly Action<Behaviour, Collider> TriggerExit = static (b, c) => b.InvokeOnTriggerExit(c);
+    private static readonly Action<Behaviour, Collision> CollisionEnter = static (b, c) => b.InvokeOnCollisionEnter(c);
+    private static readonly Action<Behaviour, Collision> CollisionStay = static (b, c) => b.InvokeOnCollisionStay(c);
+    private static readonly Action<Behaviour, Collision> CollisionExit = static (b, c) => b.InvokeOnCollisionExit(c);
+
+    /// <summary>Whether a behaviour on the collider's object or its body's object handles the report.</summary>
+    private static bool Wanted(GameObject colliderObject, GameObject bodyObject, Hosting.Reports report) =>
+        Handles(colliderObject, report) || (bodyObject != colliderObject && Handles(bodyObject, report));
+
+    private static bool Handles(GameObject go, Hosting.Reports report)
+    {
+        foreach (var c in go.Components)
+        {
+            if (c is Behaviour b && (b.Reports & report) != 0)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>To the collider's object and, if another, its body's object: every awake behaviour while the object is active.</summary>
+    private static void Send<T>(GameObject colliderObject, GameObject bodyObject, T argument, Action<Behaviour, T> callback, Hosting.Reports report)
+    {
+        SendTo(colliderObject, argument, callback, report);
+        if (bodyObject != colliderObject)
+        {
+            SendTo(bodyObject, argument, callback, report);
+        }
+    }
+
+    private static void SendTo<T>(GameObject go, T argument, Action<Behaviour, T> callback, Hosting.Reports report)
     {
         var components = go.Components;
         int count = components.Count;
@@ -172,7 +205,8 @@ public sealed partial class PhysicsWorld
                 return;
             }
 
-            if (components[i] is Behaviour { Awoken: true, IsDestroyed: false } b)
+            // Behaviours whose class leaves the report's method empty are passed over.
+            if (components[i] is Behaviour { Awoken: true, IsDestroyed: false } b && (b.Reports & report) != 0)
             {
                 b.Host.Lifecycle.Invoke(b, argument, callback);
             }

@@ -124,7 +124,12 @@ public sealed partial class PhysicsWorld : IPhysicsStepper, IDisposable
 
         EnsureBuilt();
         BeginReportStep();
-        _world.Step(dt, multiThread: false);
+
+        // Without a rigid body nothing moves, touches or overlaps: there is nothing to step.
+        if (_owned.Count > 0)
+        {
+            _world.Step(dt, multiThread: false);
+        }
 
         foreach (var body in _owned)
         {

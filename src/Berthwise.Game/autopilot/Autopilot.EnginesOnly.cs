@@ -51,6 +51,32 @@ public sealed partial class Autopilot
 
     private const float BerthDetectorsEdge = Scenes.Harbour.BerthDetectors.EdgeThickness;
 
+    /// <summary>
+    /// What a degree of slant of the way in costs when the route is planned: across a push a
+    /// boat without thrusters must lie along the berth before it stops, so it wants its run-in
+    /// straight; otherwise the usual small cost.
+    /// </summary>
+    private float SlantCost
+    {
+        get
+        {
+            var push = KnownPush();
+            bool pushed = push.LengthSquared() > 1e-6f && SetSpeed(Vector2.Normalize(push)) >= MinDrift;
+            return EnginesOnly && pushed ? SlantCostAcrossPush : 0.02f;
+        }
+    }
+
+    /// <summary>Metres short of the berth's centre that the stop is planned for, and the share of the steady braking planned on.</summary>
+    private const float StopShort = 0.8f;
+
+    private const float StopBrake = 0.6f;
+
+    /// <summary>Metres short of the berth's centre by which the hull lies along the berth whatever the line says.</summary>
+    private const float AlignBy = 3f;
+
+    /// <summary>A degree of slant of the way in, against a metre more room either side of it.</summary>
+    private const float SlantCostAcrossPush = 1f;
+
     /// <summary>The last stretch of the run-in, metres short of the berth's centre, over which the hull lies along the berth.</summary>
     private float LastStretch => Route!.Berth.HalfLength + Length;
 
@@ -92,7 +118,10 @@ public sealed partial class Autopilot
         {
             // Lying along the berth, only nudged back onto the slanting line.
             float error = Vector2.Dot(p - (route.Berth.Centre - (entry * toCentre) + (across * LineAcross(toCentre, ahead))), across);
-            heading = Turned(entry, -MathF.Atan2(error, look));
+            // Short of the berth it must lie along it whatever the line says: the correction
+            // narrows to nothing by the time the hull is in (it turns only under way).
+            float most = 0.05f + (1.2f * Math.Clamp((toCentre - AlignBy) / MathF.Max(1f, LastStretch - AlignBy), 0f, 1f));
+            heading = Turned(entry, -Math.Clamp(MathF.Atan2(error, look), -most, most));
         }
         else
         {
@@ -102,8 +131,10 @@ public sealed partial class Autopilot
             heading = Turned(aim - p, crab);
         }
 
+        // Coming in faster than in calm water, it starts to stop in time to lie still by the centre.
+        float speed = MathF.Min(order.Speed, StopSpeed(MathF.Max(0f, toCentre - StopShort), Braking(_boat!.boatData!) * StopBrake, 0f));
         float off = SignedAngle(bow, heading);
-        return order with { Turn = (2.2f * off) - (1.6f * yawRate) };
+        return order with { Speed = speed, Turn = (2.2f * off) - (1.6f * yawRate) };
     }
 
     /// <summary><paramref name="direction"/> turned clockwise (seen from above) by <paramref name="radians"/>.</summary>

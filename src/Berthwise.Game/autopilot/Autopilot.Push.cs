@@ -57,6 +57,13 @@ public sealed partial class Autopilot
     /// </summary>
     private bool ThrustersWillFail => FlowLevel?.thrustersDisable == true;
 
+    /// <summary>
+    /// The boat cannot push itself sideways: one engine and bow thrusters only, or its thrusters
+    /// have failed. It holds its bow into the set on the straight, comes in upwind of the
+    /// berth's centre and, lying off to one side, goes out to come in again.
+    /// </summary>
+    private bool NoSidewaysPush => OneEngineAndBowThrusters || ThrustersFailed;
+
     /// <summary>The level's thruster failure has happened: the buttons push nothing now.</summary>
     private bool ThrustersFailed => _boat is { thrusterFailure: true, thrusterDisableScript.thrustersDisabled: true };
 }

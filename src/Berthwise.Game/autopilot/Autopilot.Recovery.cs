@@ -36,7 +36,7 @@ public sealed partial class Autopilot
     private HelmOrder TryAgain(HelmOrder order, Vector2 p, Vector2 bow, float yawRate, float dt)
     {
         var route = Route!;
-        if (_helm!.CanGoSideways)
+        if (!NoSidewaysPush && _helm!.CanGoSideways)
         {
             return order;
         }

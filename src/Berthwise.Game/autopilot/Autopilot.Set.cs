@@ -32,7 +32,7 @@ public sealed partial class Autopilot
     private float CrabAngle(Vector2 starboard, float forward, float error)
     {
         float straight = Math.Clamp(1f - (MathF.Abs(error) / 0.5f), 0f, 1f);
-        if (!OneEngineAndBowThrusters || forward < 0.5f || straight <= 0f)
+        if (!NoSidewaysPush || forward < 0.5f || straight <= 0f)
         {
             return 0f;
         }
@@ -67,7 +67,7 @@ public sealed partial class Autopilot
     private float UpwindOffset()
     {
         var route = Route!;
-        if (!OneEngineAndBowThrusters)
+        if (!NoSidewaysPush)
         {
             return 0f;
         }

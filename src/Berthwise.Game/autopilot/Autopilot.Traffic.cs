@@ -21,8 +21,8 @@ public sealed partial class Autopilot
     /// <summary>
     /// Watches the traffic boats that are under way, from where they are and how they move: when
     /// the boat's own way would bring it too close to one within the next seconds it gives way
-    /// (stops and lets it pass, or, when the traffic boat would come at it even lying still,
-    /// goes astern or keeps on, whichever keeps clearer).
+    /// (stops and lets it pass, or keeps on where that keeps clearer); a traffic boat lying
+    /// still on the way is passed (Autopilot.Passing.cs).
     /// </summary>
     private HelmOrder GiveWay(HelmOrder order, Vector2 p, Vector2 bow)
     {
@@ -32,11 +32,11 @@ public sealed partial class Autopilot
             return order;
         }
 
+        order = PassLying(order, p, bow);
         float safe = (Length * 0.5f) + TrafficHalfLength + TrafficRoom;
         var mine = bow * MathF.Max(0f, order.Speed);
         float worstGoing = float.MaxValue;
         float worstStill = float.MaxValue;
-        float worstAstern = float.MaxValue;
         foreach (var npc in _traffic)
         {
             if (npc.IsDestroyed || !npc.GameObject.ActiveInHierarchy || !npc.Enabled)
@@ -47,15 +47,15 @@ public sealed partial class Autopilot
             var at = npc.Transform.Position;
             var q = new Vector2(at.X, at.Z);
             var u = npc.rb is { } rb ? new Vector2(rb.Velocity.X, rb.Velocity.Z) : Vector2.Zero;
-            // A traffic boat lying still keeps its place; only boats under way are given way to.
-            if (Vector2.Distance(p, q) > 250f || u.Length() < 0.5f)
+            // A traffic boat lying still keeps its place, and one standing off for this boat waits
+            // for it: only boats under way are given way to.
+            if (Vector2.Distance(p, q) > 250f || u.Length() < 0.5f || npc.StandingOff)
             {
                 continue;
             }
 
             worstGoing = MathF.Min(worstGoing, ClosestApproach(p, mine, q, u));
             worstStill = MathF.Min(worstStill, ClosestApproach(p, Vector2.Zero, q, u));
-            worstAstern = MathF.Min(worstAstern, ClosestApproach(p, bow * -1.5f, q, u));
         }
 
         if (worstGoing >= safe)
@@ -70,14 +70,10 @@ public sealed partial class Autopilot
             DevLog.Info(FormattableString.Invariant($"Autopilot: giving way to traffic (closest {worstGoing:0} m on the way, {worstStill:0} m lying still)."));
         }
 
-        if (worstStill >= safe)
-        {
-            return order with { Speed = 0f };
-        }
-
-        // Lying still would not do: astern if that keeps clearer, else on at the speed the way allows.
-        float best = MathF.Max(worstGoing, MathF.Max(worstStill, worstAstern));
-        return best == worstGoing ? order : order with { Speed = best == worstAstern ? -1.5f : 0f };
+        // Lying still is safe: a traffic boat keeps a lookout and stands off for a boat lying in its
+        // lane (going astern instead only backs into whatever lies astern). Keep on only where
+        // that keeps clearer than lying still would.
+        return worstStill < safe && worstGoing > worstStill ? order : order with { Speed = 0f };
     }
 
     /// <summary>The nearest two boats come within the horizon, each going on at its velocity, metres.</summary>

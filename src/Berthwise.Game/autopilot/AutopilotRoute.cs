@@ -164,7 +164,8 @@ public sealed class AutopilotRoute
     /// <param name="sideways">The boat can push itself sideways (thrusters fore and aft), so it may slide into a berth from its side.</param>
     /// <param name="slowCost">How many times longer a metre takes in a no-wash zone than outside.</param>
     /// <param name="headInto">The way the level's wind and current push (its length 0..1 says how much it matters): ways in with the bow into it are preferred.</param>
-    public static AutopilotRoute? Plan(GameHost host, GameObject boat, float length, float beam, BoxCollider berth, bool navigation, bool sideways, float slowCost, out string? problem, Vector2 headInto = default)
+    /// <param name="slantCost">What each degree of slant of a way in costs against more room (a boat that straightens only under way wants its run-in straight).</param>
+    public static AutopilotRoute? Plan(GameHost host, GameObject boat, float length, float beam, BoxCollider berth, bool navigation, bool sideways, float slowCost, out string? problem, Vector2 headInto = default, float slantCost = 0.02f)
     {
         var start = new Vector2(boat.Transform.Position.X, boat.Transform.Position.Z);
         var bay = WaterRect.Of(berth);
@@ -200,7 +201,7 @@ public sealed class AutopilotRoute
         (Vector2 Direction, Vector2 Approach, Vector2? Bend) chosen = default;
         float bestCost = float.MaxValue;
         problem = "no way in to the berth";
-        foreach (var candidate in ChooseEntries(chart, bay, start, length, beam, sideways, headInto).Take(4))
+        foreach (var candidate in ChooseEntries(chart, bay, start, length, beam, sideways, headInto, slantCost).Take(4))
         {
             var points = new List<Vector2> { start };
             var legs = new List<Vector2>(course) { candidate.Approach };
@@ -267,7 +268,7 @@ public sealed class AutopilotRoute
     /// the berth where the boat lies along it (the run-in's bend), if any.
     /// </summary>
     private static IEnumerable<(Vector2 Direction, Vector2 Approach, Vector2? Bend)> ChooseEntries(
-        HarbourChart chart, WaterRect bay, Vector2 start, float length, float beam, bool sideways, Vector2 headInto)
+        HarbourChart chart, WaterRect bay, Vector2 start, float length, float beam, bool sideways, Vector2 headInto, float slantCost)
     {
         float need = (beam * 0.5f) + 0.8f;
         float turnRoom = MathF.Max(length * 1.5f, 10f);
@@ -314,7 +315,7 @@ public sealed class AutopilotRoute
 
                         // The run-in must keep clear of solids, and where it starts the boat needs room to turn onto it.
                         float room = MathF.Min(chart.ClearanceAt(approach), turnRoom);
-                        float score = MathF.Min(outside, need + 3f) + room - (degrees * 0.02f) + toward;
+                        float score = MathF.Min(outside, need + 3f) + room - (degrees * slantCost) + toward;
                         if (outside >= need)
                         {
                             found.Add((score, (direction, approach, bend)));

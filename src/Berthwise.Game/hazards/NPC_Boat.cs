@@ -12,7 +12,8 @@ namespace Berthwise.Game.Hazards;
 /// A boat of the harbour traffic. Once play has started it runs its course of waypoints with
 /// two engines that are ahead, stopped or astern, steering by the difference between them
 /// like a twin-screw boat; on touching anything solid it backs off with both engines astern
-/// until the contact ends. Its bow is its local +x.
+/// until the contact ends, and it stands off while the player's boat lies ahead in its lane
+/// (NPC_Boat.Lookout.cs). Its bow is its local +x.
 /// </summary>
 /// <remarks>
 /// States: waiting (before play: aimed at waypoint 0, engines off) → following (target by
@@ -109,6 +110,7 @@ public sealed partial class NPC_Boat : Behaviour
         currentPosition = Flat(Transform.Position);
         targetPosition = Flat(target);
         controlBoat();
+        keepLookout();
         moveBoat();
         boatDrag();
     }

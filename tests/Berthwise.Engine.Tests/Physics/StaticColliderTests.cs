@@ -48,6 +48,26 @@ public class StaticColliderTests
     }
 
     [Fact]
+    public void Static_colliders_that_waited_for_a_body_are_met_where_they_are_when_it_comes()
+    {
+        using var f = new PhysicsFixture();
+        var ground = f.Ground();
+        var zone = f.StaticBox("Zone", new Vector3(0, 1, 0), new Vector3(4, 4, 4), trigger: true);
+        f.Tick(50);
+        Assert.Equal(0, f.World.Bodies.Count(b => b.Shapes.Count > 0)); // nothing to touch them yet: not built
+
+        // Moved by code while waiting; then a crate comes, inside the zone and above the ground.
+        ground.Transform.Position = new Vector3(0, -2.5f, 0);
+        zone.Transform.Position = new Vector3(0, -1, 0);
+        var rb = f.Box("Crate", new Vector3(0, 0, 0));
+        var journal = f.Journal(rb.GameObject);
+        f.Tick(150);
+        Assert.Equal(1, journal.Count("TriggerEnter"));
+        Assert.Equal(1, journal.Count("CollisionEnter"));
+        Assert.InRange(rb.Transform.Position.Y, -1.6f, -1.4f); // resting on the moved ground
+    }
+
+    [Fact]
     public void A_static_collider_rebuilt_under_a_resting_body_leaves_the_body_awake()
     {
         using var f = new PhysicsFixture();

@@ -85,25 +85,98 @@ public class TrafficCourseTests
     }
 
     [Fact]
-    public void A_traffic_boat_running_into_the_player_counts_as_a_crash_and_backs_off()
+    public void A_boat_driven_into_a_traffic_boat_is_the_players_crash_and_the_traffic_boat_backs_off()
     {
-        var record = GameRecords.Default.Catalogues[BoatIds.Motorboat].First(l => l.selectedLevel == 2 && l.traffic && !l.wind && !l.current && !l.practiceLevel && l.levelID > 0);
-        using var level = ComposedLevel.Boot(BoatIds.Motorboat, record.levelID).RunUntilSetUp();
-        var ferry = level.Host.FindObjectsOfType<NPC_Boat>().Single(b => b.Name == "Sound Ferry");
-        var player = level.Boat!.GetComponent<BoatMovementV2>()!;
-
-        // The player lies stopped across the ferry's bow, 60 m ahead on its first run.
-        var ahead = Vector3.Normalize(ferry.Waypoints[2] - ferry.Waypoints[0]);
-        level.Boat.Transform.Position = ferry.Transform.Position + (ahead * 60f);
-        level.Boat.Transform.EulerAngles = new Vector3(0f, ferry.Transform.EulerAngles.Y + 90f, 0f);
-        level.Boat.Velocity = Vector3.Zero;
+        using var level = FerryLevel(out var ferry, out var player);
         level.Controller!.onGameStart();
-        level.RunUntil(() => player.timesCrashed > 0, 60, "A crash counted");
+        level.Run(1.0);
+
+        // The player comes at the ferry's side, abeam of it: out of its lane ahead, so it keeps on.
+        var bow = Vector3.Normalize(ferry.Transform.Right);
+        var starboard = new Vector3(bow.Z, 0f, -bow.X);
+        level.Boat!.Transform.Position = ferry.Transform.Position + (starboard * 16f) + (bow * 4f);
+        level.Boat.Transform.EulerAngles = new Vector3(0f, ferry.Transform.EulerAngles.Y - 90f, 0f);
+        level.Boat.Velocity = -starboard * 6f;
+        level.RunUntil(() => player.timesCrashed > 0, 20, "A crash counted");
 
         Assert.Contains(ferry.Name, level.Headless.Log.Messages); // the player's crash names what it hit
         level.RunUntil(() => ferry.hitSomething, 2, "The ferry backing off");
         Assert.Equal((-1f, -1f), (ferry.leftEngineMode, ferry.rightEngineMode));
         Assert.Same(level.Boat.GameObject, ferry.LastContact);
+    }
+
+    [Fact]
+    public void A_traffic_boat_stands_off_for_a_boat_lying_stopped_in_its_lane_and_goes_on_once_the_lane_is_clear()
+    {
+        using var level = FerryLevel(out var ferry, out var player);
+
+        // The player lies stopped across the ferry's bow, 60 m ahead on its first run, for two minutes.
+        var ahead = Vector3.Normalize(ferry.Waypoints[2] - ferry.Waypoints[0]);
+        var stopped = ferry.Transform.Position + (ahead * 60f);
+        level.Boat!.Constraints = RigidbodyConstraints.FreezeAll;
+        level.Boat.Transform.Position = stopped;
+        level.Boat.Transform.EulerAngles = new Vector3(0f, ferry.Transform.EulerAngles.Y + 90f, 0f);
+        level.Controller!.onGameStart();
+        float closest = float.MaxValue;
+        for (int frame = 0; frame < 120 * 60; frame++)
+        {
+            level.Step();
+            closest = MathF.Min(closest, Vector2.Distance(Flat(ferry.Transform.Position), Flat(stopped)));
+        }
+
+        Assert.Equal(0, player.timesCrashed);
+        Assert.False(ferry.hitSomething);
+        Assert.True(ferry.StandingOff, "the ferry lies off while the player is in its lane");
+        Assert.InRange(closest, 12f + 4.5f, 60f); // it came on, and stopped short of the player's hull
+        Assert.InRange(ferry.rb!.Velocity.Length(), 0f, 0.5f);
+
+        // The player moves out of the lane: the ferry goes on with its run.
+        level.Boat.Transform.Position = stopped + new Vector3(ahead.Z, 0f, -ahead.X) * 200f;
+        var waiting = Flat(ferry.Transform.Position);
+        level.Run(30.0);
+        Assert.False(ferry.StandingOff);
+        Assert.True(Vector2.Distance(Flat(ferry.Transform.Position), waiting) > 60f, "the ferry went on once the lane was clear");
+        Assert.Equal(0, player.timesCrashed);
+    }
+
+    [Theory]
+    [InlineData(0f, 30f, 90f, 28.4f)] // across the lane, 30 m ahead: the gap is to its near side
+    [InlineData(0f, 30f, 0f, 25.5f)] // lying along the lane, end on: the gap is to its near end
+    [InlineData(0f, 3f, 90f, 1.4f)] // right under the bow
+    [InlineData(0f, 1f, 90f, 0f)] // already across the bow
+    [InlineData(12f, 30f, 0f, float.PositiveInfinity)] // lying along the lane, beside it
+    [InlineData(7f, 30f, 90f, 28.4f)] // across, its end reaching into the lane from the side
+    [InlineData(9f, 30f, 90f, float.PositiveInfinity)] // across, its end short of the lane
+    [InlineData(0f, -20f, 90f, float.PositiveInfinity)] // astern
+    [InlineData(0f, 80f, 90f, float.PositiveInfinity)] // beyond the lookout
+    [InlineData(6f, 64f, 45f, float.PositiveInfinity)] // askew off the lane's far corner: its own corner passes clear
+    [InlineData(6.8f, 30f, 45f, 25.7f)] // askew beside the lane, one corner inside it
+    public void The_lookout_measures_the_gap_to_a_hull_that_reaches_into_the_lane_ahead(float across, float along, float yawOffLane, float gap)
+    {
+        // A lane along +z, 3 m either side, 60 m long; a hull of 9 × 3.2 m centred 'across' metres to
+        // starboard and 'along' metres ahead, turned yawOffLane degrees from the lane.
+        var laneBow = new Vector2(0f, 1f);
+        float a = yawOffLane * MathF.PI / 180f;
+        var hullBow = new Vector2(MathF.Sin(a), MathF.Cos(a));
+        float measured = NPC_Boat.GapAhead(Vector2.Zero, laneBow, 60f, 3f, new Vector2(across, along), hullBow, new Vector2(4.5f, 1.6f));
+        if (float.IsPositiveInfinity(gap))
+        {
+            Assert.True(float.IsPositiveInfinity(measured), $"gap {measured}");
+        }
+        else
+        {
+            Assert.Equal(gap, measured, 0.05f);
+        }
+    }
+
+    /// <summary>A motorboat level on the port with traffic and no wind or current: the ferry and the player's boat.</summary>
+    private static ComposedLevel FerryLevel(out NPC_Boat ferry, out BoatMovementV2 player)
+    {
+        var record = GameRecords.Default.Catalogues[BoatIds.Motorboat].First(l => l.selectedLevel == 2 && l.traffic && !l.wind && !l.current && !l.practiceLevel && l.levelID > 0);
+        var level = ComposedLevel.Boot(BoatIds.Motorboat, record.levelID).RunUntilSetUp();
+        ferry = level.Host.FindObjectsOfType<NPC_Boat>().Single(b => b.Name == "Sound Ferry");
+        player = level.Boat!.GetComponent<BoatMovementV2>()!;
+        return level;
     }
 
     /// <summary>The first level on <paramref name="map"/> (boat by boat) whose record asks for traffic.</summary>

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Berthwise.Engine.Logging;
 using Raylib_cs;
 
@@ -6,11 +7,17 @@ namespace Berthwise.Desktop.Drawing.Interface;
 /// <summary>
 /// The textures of <see cref="UiPictures"/>, baked on first use (4 × 4 samples per texel for
 /// smooth edges, with mipmaps for small drawing) and kept until disposed. An unknown picture
-/// name gets no texture and one warning; the drawer then shows a plain rectangle.
+/// name gets no texture and one warning; the drawer then shows a plain rectangle. The texels
+/// and their smaller levels are worked out on the processor, and can be started on worker
+/// threads at program start (<see cref="Prepare"/>) while the window opens: the first frame
+/// then only hands them to the graphics driver.
 /// </summary>
 public sealed unsafe class PictureTextures : IDisposable
 {
     private const int Samples = 4;
+
+    // The texel levels of every picture, from Prepare; taken (and so made once) by the first bake.
+    private static Dictionary<string, Task<byte[]>>? _prepared;
 
     private readonly Dictionary<string, Texture2D> _textures = new(StringComparer.Ordinal);
     private readonly HashSet<string> _warned = new(StringComparer.Ordinal);
@@ -80,6 +87,62 @@ public sealed unsafe class PictureTextures : IDisposable
         }
     }
 
+    /// <summary>
+    /// Starts working out every picture's texel levels on worker threads (once per process), for
+    /// the textures baked later. Safe to call before any window exists.
+    /// </summary>
+    public static void Prepare()
+    {
+        lock (typeof(PictureTextures))
+        {
+            _prepared ??= UiPictures.Names.ToDictionary(n => n, n => Task.Run(() => Levels(n, UiPictures.TextureSize(n))), StringComparer.Ordinal);
+        }
+    }
+
+    /// <summary>
+    /// The picture's texels followed by each smaller level down to 1 × 1, every level the 2 × 2
+    /// mean of the one above (the layout a texture with mipmaps is uploaded from).
+    /// </summary>
+    public static byte[] Levels(string name, int size)
+    {
+        var top = Texels(name, size);
+        int total = 0;
+        for (int s = size; s >= 1; s /= 2)
+        {
+            total += s * s * 4;
+        }
+
+        var levels = new byte[total];
+        top.CopyTo(levels, 0);
+        int from = 0;
+        int to = top.Length;
+        for (int s = size / 2; s >= 1; s /= 2)
+        {
+            int above = s * 2;
+            for (int y = 0; y < s; y++)
+            {
+                for (int x = 0; x < s; x++)
+                {
+                    int a = from + ((((2 * y) * above) + (2 * x)) * 4);
+                    int b = a + (above * 4);
+                    int o = to + (((y * s) + x) * 4);
+                    for (int c = 0; c < 4; c++)
+                    {
+                        levels[o + c] = (byte)((levels[a + c] + levels[a + 4 + c] + levels[b + c] + levels[b + 4 + c] + 2) / 4);
+                    }
+                }
+            }
+
+            from = to;
+            to += s * s * 4;
+        }
+
+        return levels;
+    }
+
+    /// <summary>How many levels <see cref="Levels"/> makes for a picture of <paramref name="size"/> texels.</summary>
+    public static int LevelCount(int size) => BitOperations.Log2((uint)size) + 1;
+
     public void Dispose()
     {
         foreach (var texture in _textures.Values)
@@ -93,22 +156,27 @@ public sealed unsafe class PictureTextures : IDisposable
     private static Texture2D Bake(string name)
     {
         int size = UiPictures.TextureSize(name);
-        var texels = Texels(name, size);
+        Task<byte[]>? prepared = null;
+        lock (typeof(PictureTextures))
+        {
+            _prepared?.Remove(name, out prepared);
+        }
+
+        var levels = prepared?.GetAwaiter().GetResult() ?? Levels(name, size);
         Texture2D texture;
-        fixed (byte* data = texels)
+        fixed (byte* data = levels)
         {
             var image = new Image
             {
                 Data = data,
                 Width = size,
                 Height = size,
-                Mipmaps = 1,
+                Mipmaps = LevelCount(size),
                 Format = PixelFormat.UncompressedR8G8B8A8,
             };
             texture = Raylib.LoadTextureFromImage(image);
         }
 
-        Raylib.GenTextureMipmaps(ref texture);
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         return texture;

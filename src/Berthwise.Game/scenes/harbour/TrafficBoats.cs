@@ -79,6 +79,8 @@ public static class TrafficBoats
             rightEngine = Engine(boat, "RightEngine", new Vector3(-length * 0.42f, -draught * 0.5f, -beam * 0.32f)),
             maxSpeed = plan.TopSpeed,
             changeTargetDistance = changeTargetDistance,
+            hullLength = length,
+            hullBeam = beam,
         };
         boat.AddComponent(npc);
         return npc;

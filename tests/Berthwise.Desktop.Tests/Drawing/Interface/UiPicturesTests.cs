@@ -24,6 +24,35 @@ public class UiPicturesTests
     }
 
     [Fact]
+    public void The_smaller_levels_follow_the_picture_each_the_mean_of_the_one_above_down_to_one_texel()
+    {
+        const int size = 16;
+        var top = PictureTextures.Texels(UiPictures.Ring, size);
+        var levels = PictureTextures.Levels(UiPictures.Ring, size);
+        Assert.Equal(5, PictureTextures.LevelCount(size));
+        Assert.Equal((16 * 16 + 8 * 8 + 4 * 4 + 2 * 2 + 1) * 4, levels.Length);
+        Assert.Equal(top, levels[..top.Length]);
+
+        // Level by level, every texel against the four below it, worked out here from the level above.
+        int from = 0;
+        for (int s = size; s > 1; s /= 2)
+        {
+            int to = from + (s * s * 4);
+            int half = s / 2;
+            for (int i = 0; i < half * half * 4; i++)
+            {
+                int x = (i / 4) % half, y = (i / 4) / half, c = i % 4;
+                int At(int dx, int dy) => levels[from + (((((2 * y) + dy) * s) + (2 * x) + dx) * 4) + c];
+                Assert.Equal((At(0, 0) + At(1, 0) + At(0, 1) + At(1, 1) + 2) / 4, levels[to + i]);
+            }
+
+            from = to;
+        }
+
+        Assert.InRange(levels[^1], 1, 254); // the last texel: part covered, as the ring is
+    }
+
+    [Fact]
     public void A_disc_covers_pi_r_squared_with_smooth_edges()
     {
         var texels = PictureTextures.Texels(UiPictures.Disc, 128);
