@@ -105,6 +105,21 @@ public sealed partial class ParticleEmitter
         _count = write;
     }
 
+    // The shape's turn, worked out again only when ShapeRotation changes.
+    private (Vector3 Angles, Quaternion Turn)? _shapeTurn;
+
+    private Quaternion ShapeTurn()
+    {
+        var angles = ShapeRotation;
+        if (_shapeTurn is not { } kept || kept.Angles != angles)
+        {
+            kept = (angles, Rotations.Euler(angles));
+            _shapeTurn = kept;
+        }
+
+        return kept.Turn;
+    }
+
     private void Spawn()
     {
         if (_count == _particles.Length)
@@ -112,13 +127,16 @@ public sealed partial class ParticleEmitter
             Array.Resize(ref _particles, Math.Min(MaxParticles, _particles.Length * 2));
         }
 
-        var shape = Rotations.Euler(ShapeRotation);
+        var shape = ShapeTurn();
         float cone = Math.Clamp(ShapeAngle, 0f, 90f) * Rotations.Deg2Rad;
         float spin = (float)_random.NextDouble() * 2f * MathF.PI;
         float tilt = (float)_random.NextDouble() * cone;
-        var local = new Vector3(MathF.Sin(tilt) * MathF.Cos(spin), MathF.Sin(tilt) * MathF.Sin(spin), MathF.Cos(tilt));
+        float sinTilt = MathF.Sin(tilt);
+        float cosSpin = MathF.Cos(spin);
+        float sinSpin = MathF.Sin(spin);
+        var local = new Vector3(sinTilt * cosSpin, sinTilt * sinSpin, MathF.Cos(tilt));
         float r = MathF.Sqrt((float)_random.NextDouble()) * MathF.Max(0f, ShapeRadius);
-        var offset = new Vector3(MathF.Cos(spin) * r, MathF.Sin(spin) * r, 0f);
+        var offset = new Vector3(cosSpin * r, sinSpin * r, 0f);
         float speed = StartSpeed * (1f - (Math.Clamp(SpeedVariation, 0f, 1f) * (float)_random.NextDouble()));
 
         var direction = Vector3.Transform(local, shape);

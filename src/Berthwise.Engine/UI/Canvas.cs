@@ -46,7 +46,7 @@ public sealed class Canvas : Component
         get
         {
             var screen = Host.Screen;
-            var scaler = GetComponent<CanvasScaler>();
+            var scaler = Scaler;
             float factor = scaler?.ScaleFactorFor(screen.Width, screen.Height) ?? 1f;
             float scaled = factor * Host.Display.InterfaceScale;
             if (scaled <= factor || scaler is not { ScaleMode: CanvasScaleMode.ScaleWithScreenSize } || scaler.ReferenceResolution.X <= 0f || scaler.ReferenceResolution.Y <= 0f)
@@ -58,6 +58,25 @@ public sealed class Canvas : Component
             return MathF.Min(scaled, MathF.Max(factor, fits));
         }
     }
+
+    /// <summary>The scaler on the canvas's object, looked up again only when the scenes' structure changed (read for every rectangle laid out).</summary>
+    private CanvasScaler? Scaler
+    {
+        get
+        {
+            long version = Host.StructureVersion;
+            if (version != _scalerVersion)
+            {
+                _scaler = GetComponent<CanvasScaler>();
+                _scalerVersion = version;
+            }
+
+            return _scaler;
+        }
+    }
+
+    private CanvasScaler? _scaler;
+    private long _scalerVersion = -1;
 
     /// <summary>The canvas size in canvas units (the screen size divided by <see cref="ScaleFactor"/>).</summary>
     public Vector2 Size => new Vector2(Host.Screen.Width, Host.Screen.Height) / ScaleFactor;

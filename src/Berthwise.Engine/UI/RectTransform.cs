@@ -213,7 +213,8 @@ public sealed class RectTransform : Component
 
     private (Matrix3x2 ToScreen, Vector2 Size) Resolve()
     {
-        if (GetComponent<Canvas>() is { IsRoot: true } ownCanvas)
+        FindSpace();
+        if (_ownRootCanvas is { } ownCanvas)
         {
             // Whatever its pivot, the canvas's rectangle lies on the screen from the top-left corner.
             var canvasSize = ownCanvas.Size;
@@ -238,23 +239,58 @@ public sealed class RectTransform : Component
     /// <summary>The parent's own-units → screen matrix and the parent's rectangle in those units.</summary>
     private (Matrix3x2 ToScreen, Rect Rect) ParentSpace()
     {
-        for (var t = Transform.Parent; t is not null; t = t.Parent)
+        if (_parentCanvas is { } canvas)
         {
-            var go = t.GameObject;
-            if (go.GetComponent<Canvas>() is { IsRoot: true } canvas)
-            {
-                var size = canvas.Size;
-                return (Matrix3x2.CreateScale(canvas.ScaleFactor), new Rect(0, 0, size.X, size.Y));
-            }
+            var size = canvas.Size;
+            return (Matrix3x2.CreateScale(canvas.ScaleFactor), new Rect(0, 0, size.X, size.Y));
+        }
 
-            if (go.GetComponent<RectTransform>() is { } parent)
-            {
-                var (m, size) = parent.Resolve();
-                return (m, new Rect(-parent.Pivot.X * size.X, -parent.Pivot.Y * size.Y, size.X, size.Y));
-            }
+        if (_parentRect is { } parent)
+        {
+            var (m, size) = parent.Resolve();
+            return (m, new Rect(-parent.Pivot.X * size.X, -parent.Pivot.Y * size.Y, size.X, size.Y));
         }
 
         var screen = Host.Screen;
         return (Matrix3x2.Identity, new Rect(0, 0, screen.Width, screen.Height));
     }
+
+    /// <summary>
+    /// Finds what the rectangle is laid out in: a root canvas on its own object, else the nearest
+    /// parent with a root canvas or a rect transform. Kept while the scenes' structure (objects,
+    /// components, parents) stays the same: laying out walks these chains for every control.
+    /// </summary>
+    private void FindSpace()
+    {
+        long version = Host.StructureVersion;
+        if (version == _spaceVersion)
+        {
+            return;
+        }
+
+        _spaceVersion = version;
+        _ownRootCanvas = GetComponent<Canvas>() is { IsRoot: true } own ? own : null;
+        _parentCanvas = null;
+        _parentRect = null;
+        for (var t = Transform.Parent; t is not null; t = t.Parent)
+        {
+            var go = t.GameObject;
+            if (go.GetComponent<Canvas>() is { IsRoot: true } canvas)
+            {
+                _parentCanvas = canvas;
+                return;
+            }
+
+            if (go.GetComponent<RectTransform>() is { } parent)
+            {
+                _parentRect = parent;
+                return;
+            }
+        }
+    }
+
+    private long _spaceVersion = -1;
+    private Canvas? _ownRootCanvas;
+    private Canvas? _parentCanvas;
+    private RectTransform? _parentRect;
 }

@@ -55,6 +55,34 @@ public class LayoutTests
     }
 
     [Fact]
+    public void A_rectangle_laid_out_once_follows_a_new_parent_a_new_canvas_and_a_parent_rect_taken_away()
+    {
+        RectTransform? a = null, b = null, child = null;
+        var rig = new UiRig(canvas =>
+        {
+            a = UiRig.Box(canvas, "A", 100, 100, 400, 200);
+            b = UiRig.Box(canvas, "B", 600, 300, 200, 200);
+            child = UiRig.Box(a, "Child", 10, 20, 50, 50);
+        });
+        AssertRect(new Rect(110, 120, 50, 50), child!.ScreenRect);
+
+        // Moved under another rectangle (keeping its local values).
+        child.Transform.SetParent(b!.Transform, worldPositionStays: false);
+        AssertRect(new Rect(610, 320, 50, 50), child.ScreenRect);
+
+        // A plain object between them: the rectangle is laid out in the nearest rect transform above.
+        var plain = rig.Canvas.GameObject.Scene.CreateObject("Plain");
+        plain.Transform.SetParent(a!.Transform, worldPositionStays: false);
+        child.Transform.SetParent(plain.Transform, worldPositionStays: false);
+        AssertRect(new Rect(110, 120, 50, 50), child.ScreenRect);
+
+        // The plain object becomes a root canvas of its own: the rectangle is laid out on it.
+        plain.Transform.SetParent(null, worldPositionStays: false);
+        plain.AddComponent<Canvas>();
+        AssertRect(new Rect(10, 20, 50, 50), child.ScreenRect);
+    }
+
+    [Fact]
     public void Rotation_turns_the_rectangle_counter_clockwise_about_its_pivot_and_hits_follow_the_turned_shape()
     {
         RectTransform? bar = null;
