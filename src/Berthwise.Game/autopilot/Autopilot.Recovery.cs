@@ -52,6 +52,12 @@ public sealed partial class Autopilot
                 _progress = MathF.Max(route.ApproachStart, route.Length - back);
             }
 
+            if (_astern)
+            {
+                // In stern first, so out bow first.
+                return new HelmOrder(0.9f, (1.5f * SignedAngle(bow, -route.EntryDirection)) - (1.5f * yawRate), 0f);
+            }
+
             float error = SignedAngle(bow, route.EntryDirection);
             return new HelmOrder(-0.9f, -((1.5f * error) - (1.5f * yawRate)), 0f);
         }

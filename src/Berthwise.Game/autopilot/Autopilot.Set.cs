@@ -11,6 +11,29 @@ public sealed partial class Autopilot
     private bool OneEngineAndBowThrusters => _helm!.Scheme == 4;
 
     /// <summary>
+    /// Such a boat's rudder works less above half its record's top speed, and past two thirds of
+    /// it against the wheel: a following wind or current must not carry it faster than half.
+    /// </summary>
+    private float RudderSpeedLimit(Records.boatStats stats) => OneEngineAndBowThrusters ? stats.maxSpeed * 0.5f : float.PositiveInfinity;
+
+    /// <summary>
+    /// The side the crab stands against: across the bow along the way, but over the last two
+    /// hull lengths of the run-in across the berth itself, so that the boat comes to lie along
+    /// the berth (a set along the berth needs no crab there, however the run-in slants).
+    /// </summary>
+    private Vector2 CrabAcross(Vector2 bow, bool inRun)
+    {
+        var route = Route!;
+        if (inRun && route.Length - _progress < Length * 2f)
+        {
+            var entry = route.EntryDirection;
+            return new Vector2(entry.Y, -entry.X);
+        }
+
+        return new Vector2(bow.Y, -bow.X);
+    }
+
+    /// <summary>
     /// The speed, m/s, at which the known wind and current set the boat sideways across
     /// <paramref name="across"/> against the water's much stronger resistance to a hull moving
     /// broadside (the record's z direction drag); positive along <paramref name="across"/>.

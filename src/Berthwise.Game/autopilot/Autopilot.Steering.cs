@@ -13,7 +13,7 @@ public sealed partial class Autopilot
         float lookAhead = inRun ? MathF.Max(length * 1.2f, 6f) : Math.Clamp((length * 1.5f) + (MathF.Abs(forward) * 1.5f), 10f, 45f);
         var aim = Aim(p, lookAhead, inRun);
         float error = SignedAngle(bow, aim - p);
-        error += CrabAngle(new Vector2(bow.Y, -bow.X), forward, error);
+        error += CrabAngle(CrabAcross(bow, inRun), forward, error);
 
         // Open water: near the boat's top speed, short of planing wildly (the engines' steady speed at full ahead).
         float cruise = Cruise(stats);
@@ -23,7 +23,7 @@ public sealed partial class Autopilot
         // Slow enough to stop at the berth, to enter the straight run at approach speed, and for each turn ahead.
         float toEnd = route.Length - _progress;
         float toRun = route.ApproachStart - _progress;
-        float speed = MathF.Min(cruise, StopSpeed(MathF.Max(0f, toEnd - 0.3f), brake, 0f));
+        float speed = MathF.Min(MathF.Min(cruise, RudderSpeedLimit(stats)), StopSpeed(MathF.Max(0f, toEnd - 0.3f), brake, 0f));
         // On the run-in the approach speed is kept for the last stretch only.
         float lastStretch = MathF.Min((length * 1.5f) + route.Berth.HalfLength, 50f);
         speed = MathF.Min(speed, inRun ? StopSpeed(MathF.Max(0f, toEnd - lastStretch), brake * 0.5f, approachSpeed) : StopSpeed(MathF.Max(0f, toRun), brake, approachSpeed * 2f));

@@ -154,6 +154,7 @@ public sealed partial class Autopilot : Behaviour
         }
 
         DevLog.Info($"Autopilot: {Route.Points.Count} corners, {Route.Length:0} m to the berth.");
+        ChooseSternTo();
         return true;
     }
 
@@ -215,6 +216,7 @@ public sealed partial class Autopilot : Behaviour
             order = EnginesOnly ? CrabIn(order, p, bow, v, yawRate, dt) : order;
         }
 
+        order = SternTo(order, p, bow, yawRate, inRun, toCentre);
         order = GiveWay(order, p, bow);
         order = TryAgain(order, p, bow, yawRate, dt);
         order = Unstick(order, v.Length(), dt);
