@@ -54,7 +54,9 @@ internal sealed class BareReplay : IDisposable
             copy.AffectedByGravity = false;
             if (body.Owner is null)
             {
+                // Asleep from the start, as the game's are: their pairs with each other are never looked at.
                 copy.MotionType = MotionType.Static;
+                _world.ForceSleepIsland(copy.Island);
                 continue;
             }
 
