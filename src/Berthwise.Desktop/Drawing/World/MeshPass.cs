@@ -23,6 +23,10 @@ internal sealed class MeshPass : IDisposable
         .ToArray();
     private readonly bool[] _litReady;
     private readonly int[] _litLights;
+
+    // What each program holds now (the mirror's last), so a draw hands over only what changed:
+    // every static batch has the same (identity) model, and neighbours often share a material.
+    private readonly (Matrix4x4? Model, Material? Material)[] _held;
     private readonly Vector3[] _pointPositions = new Vector3[LitShader.MaxPointLights];
     private readonly Vector3[] _pointColors = new Vector3[LitShader.MaxPointLights];
     private readonly float[] _pointRanges = new float[LitShader.MaxPointLights];
@@ -56,6 +60,7 @@ internal sealed class MeshPass : IDisposable
         _cache = cache;
         _litReady = new bool[_lit.Length];
         _litLights = new int[_lit.Length];
+        _held = new (Matrix4x4?, Material?)[_lit.Length + 1];
     }
 
     public int DrawCalls { get; private set; }
@@ -117,9 +122,11 @@ internal sealed class MeshPass : IDisposable
             }
 
             bool ready = pattern < 0 ? mirrorReady : _litReady[pattern];
+            ref var held = ref _held[pattern < 0 ? _lit.Length : pattern];
             if (!ready)
             {
                 SetUp(program, view, lighting, time);
+                held = default;
                 current = program;
                 if (pattern < 0)
                 {
@@ -142,7 +149,7 @@ internal sealed class MeshPass : IDisposable
                 SetPointLights(program, lighting, item.Box, ref _litLights[pattern]);
             }
 
-            DrawOne(program, item, view);
+            DrawOne(program, item, view, ref held);
         }
 
         Rlgl.EnableDepthMask();
@@ -397,32 +404,41 @@ internal sealed class MeshPass : IDisposable
         return outside.Length();
     }
 
-    private void DrawOne(ShaderProgram program, in DrawItem item, FrameView view)
+    /// <param name="held">What <paramref name="program"/> holds from its last draw in this view; brought up to date.</param>
+    private void DrawOne(ShaderProgram program, in DrawItem item, FrameView view, ref (Matrix4x4? Model, Material? Material) held)
     {
         var gpu = item.Gpu;
         var material = item.Material;
         var model = item.Model;
-        if (!Matrix4x4.Invert(model, out var inverse))
+        if (held.Model != model)
         {
-            return;
+            if (!Matrix4x4.Invert(model, out var inverse))
+            {
+                return;
+            }
+
+            program.SetMatrix("mvp", model * view.ViewProjection);
+            program.SetMatrix("matModel", model);
+
+            // The normal matrix is the inverse transpose; in row-vector form handed over transposed, that is the inverse itself.
+            Rlgl.SetUniformMatrix(program.Location("matNormal"), inverse);
+            held.Model = model;
         }
 
-        program.SetMatrix("mvp", model * view.ViewProjection);
-        program.SetMatrix("matModel", model);
-
-        // The normal matrix is the inverse transpose; in row-vector form handed over transposed, that is the inverse itself.
-        Rlgl.SetUniformMatrix(program.Location("matNormal"), inverse);
-
-        var c = material.Color;
-        program.Set("uColor", new Vector4(c.R, c.G, c.B, material.Transparent ? c.A : 1f));
-        program.Set("uPattern", (int)material.Pattern);
-        var pc = material.PatternColor;
-        program.Set("uPatternColor", new Vector3(pc.R, pc.G, pc.B));
-        program.Set("uPatternScale", material.PatternScale > 0f && float.IsFinite(material.PatternScale) ? material.PatternScale : 1f);
-        var e = material.Emission;
-        program.Set("uEmission", new Vector3(e.R, e.G, e.B));
-        program.Set("uSmoothness", Math.Clamp(material.Smoothness, 0f, 1f));
-        program.Set("uDoubleSided", material.DoubleSided ? 1 : 0);
+        if (!ReferenceEquals(held.Material, material))
+        {
+            var c = material.Color;
+            program.Set("uColor", new Vector4(c.R, c.G, c.B, material.Transparent ? c.A : 1f));
+            program.Set("uPattern", (int)material.Pattern);
+            var pc = material.PatternColor;
+            program.Set("uPatternColor", new Vector3(pc.R, pc.G, pc.B));
+            program.Set("uPatternScale", material.PatternScale > 0f && float.IsFinite(material.PatternScale) ? material.PatternScale : 1f);
+            var e = material.Emission;
+            program.Set("uEmission", new Vector3(e.R, e.G, e.B));
+            program.Set("uSmoothness", Math.Clamp(material.Smoothness, 0f, 1f));
+            program.Set("uDoubleSided", material.DoubleSided ? 1 : 0);
+            held.Material = material;
+        }
 
         if (material.DoubleSided)
         {
