@@ -8,63 +8,82 @@ using EMesh = Berthwise.Engine.Rendering.Mesh;
 namespace Berthwise.Bench;
 
 /// <summary>
-/// The yardstick: the host's visible meshes drawn by raylib alone (its default shader, no
-/// culling, no water, no post-processing) from the host's camera, timed like the world loop.
-/// Meshes of more than 65 535 vertices are cut into pieces, as raylib indexes with 16 bits.
+/// The yardstick: what a bare raylib program does to show the host's scene. Each frame it steps
+/// the game as the world loop does, then draws every visible mesh where its object stands now
+/// and the sea as a plane of the same extent as the world renderer's (a square of the far
+/// plane's reach round the camera, or the surface's own square), with raylib's default shader,
+/// from the host's camera, into the window; the sky is the clear colour. No culling, no
+/// lighting, no water shading, no mirror, no post-processing. Meshes of more than 65 535
+/// vertices are cut into pieces, as raylib indexes with 16 bits. Uploads once; run it as often
+/// as wanted.
 /// </summary>
-internal static class RenderBareLoop
+internal sealed unsafe class RenderBareLoop : IDisposable
 {
-    public static double Run(GameHost host, int warmUp, int measured)
+    private const int SeaCells = 32;
+
+    private readonly GameHost _host;
+    private readonly List<MeshRenderer> _renderers;
+    private readonly Dictionary<EMesh, List<Raylib_cs.Mesh>> _uploaded = new(ReferenceEqualityComparer.Instance);
+    private readonly Raylib_cs.Material _material;
+    private readonly Raylib_cs.Material _seaMaterial;
+    private readonly WaterSurface? _water;
+    private readonly Raylib_cs.Mesh? _sea;
+
+    public RenderBareLoop(GameHost host)
     {
-        var renderers = host.Rendering.Components<MeshRenderer>().Where(r => r.IsVisible).ToList();
-        var uploaded = new Dictionary<EMesh, List<Raylib_cs.Mesh>>(ReferenceEqualityComparer.Instance);
-        foreach (var r in renderers)
+        _host = host;
+        _renderers = host.Rendering.Components<MeshRenderer>().Where(r => r.IsVisible).ToList();
+        foreach (var r in _renderers)
         {
-            if (!uploaded.ContainsKey(r.Mesh!))
+            if (!_uploaded.ContainsKey(r.Mesh!))
             {
-                uploaded[r.Mesh!] = Upload(r.Mesh!);
+                _uploaded[r.Mesh!] = Upload(r.Mesh!);
             }
         }
 
-        var material = Raylib.LoadMaterialDefault();
-        var cam = host.Rendering.RenderCamera!;
-        var eye = cam.Transform.Position;
-        var target = eye + cam.Transform.Forward;
-        var camera = new Camera3D(Flip(eye), Flip(target), Vector3.UnitY, cam.FieldOfView, CameraProjection.Perspective);
-        var models = renderers.Select(r =>
+        _material = Raylib.LoadMaterialDefault();
+        _seaMaterial = Raylib.LoadMaterialDefault();
+        _water = host.Rendering.Components<WaterSurface>().FirstOrDefault(w => w.Enabled);
+        if (_water is not null)
         {
-            var t = r.Transform;
-            var model = Matrix4x4.CreateScale(t.LossyScale) * Matrix4x4.CreateFromQuaternion(t.Rotation) * Matrix4x4.CreateTranslation(t.Position) * Matrix4x4.CreateScale(1, 1, -1);
-            return Matrix4x4.Transpose(model);
-        }).ToList();
+            var deep = _water.DeepColor;
+            _seaMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = new Color((byte)(deep.R * 255), (byte)(deep.G * 255), (byte)(deep.B * 255), (byte)255);
+            float size = 2f * (_water.HalfSize > 0f ? _water.HalfSize : MathF.Max(200f, host.Rendering.RenderCamera?.FarClipPlane ?? 1000f));
+            _sea = Raylib.GenMeshPlane(size, size, SeaCells, SeaCells);
+        }
+    }
 
+    /// <summary>Frames per second over <paramref name="measured"/> frames after <paramref name="warmUp"/>; <paramref name="step"/> advances the game by a frame.</summary>
+    public double Run(Action step, int warmUp, int measured) => Run(step, warmUp, measured, out _);
+
+    /// <param name="cpuMilliseconds">The process's processor time per measured frame (every thread: the rasteriser's too).</param>
+    public double Run(Action step, int warmUp, int measured, out double cpuMilliseconds)
+    {
+        var cam = _host.Rendering.RenderCamera!;
         Rlgl.SetClipPlanes(Math.Max(0.05, cam.NearClipPlane), Math.Max(10.0, cam.FarClipPlane));
         var watch = new Stopwatch();
+        var cpu = new ProcessorClock();
         for (int i = 0; i < warmUp + measured; i++)
         {
             if (i == warmUp)
             {
                 watch.Start();
+                cpu.Start();
             }
 
-            Raylib.BeginDrawing();
-            Raylib.ClearBackground(new Color(120, 170, 220, 255));
-            Raylib.BeginMode3D(camera);
-            for (int k = 0; k < renderers.Count; k++)
-            {
-                foreach (var piece in uploaded[renderers[k].Mesh!])
-                {
-                    Raylib.DrawMesh(piece, material, models[k]);
-                }
-            }
-
-            Raylib.EndMode3D();
-            Raylib.EndDrawing();
+            step();
+            Frame(cam);
         }
 
-        double fps = measured / watch.Elapsed.TotalSeconds;
+        watch.Stop();
+        cpuMilliseconds = cpu.MillisecondsPer(measured);
         Rlgl.SetClipPlanes(0.01, 1000.0);
-        foreach (var pieces in uploaded.Values)
+        return measured / watch.Elapsed.TotalSeconds;
+    }
+
+    public void Dispose()
+    {
+        foreach (var pieces in _uploaded.Values)
         {
             foreach (var m in pieces)
             {
@@ -72,7 +91,42 @@ internal static class RenderBareLoop
             }
         }
 
-        return fps;
+        if (_sea is { } sea)
+        {
+            Raylib.UnloadMesh(sea);
+        }
+
+        Raylib.UnloadMaterial(_material);
+        Raylib.UnloadMaterial(_seaMaterial);
+    }
+
+    private void Frame(Camera cam)
+    {
+        var eye = cam.Transform.Position;
+        var camera = new Camera3D(Flip(eye), Flip(eye + cam.Transform.Forward), Vector3.UnitY, cam.FieldOfView, CameraProjection.Perspective);
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(new Color(120, 170, 220, 255));
+        Raylib.BeginMode3D(camera);
+        foreach (var r in _renderers)
+        {
+            var t = r.Transform;
+            var model = Matrix4x4.CreateScale(t.LossyScale) * Matrix4x4.CreateFromQuaternion(t.Rotation) * Matrix4x4.CreateTranslation(t.Position) * Matrix4x4.CreateScale(1, 1, -1);
+            foreach (var piece in _uploaded[r.Mesh!])
+            {
+                Raylib.DrawMesh(piece, _material, Matrix4x4.Transpose(model));
+            }
+        }
+
+        if (_sea is { } sea && _water is not null)
+        {
+            // The plane is raylib's own (right-handed, facing up), so it is placed straight in raylib's space.
+            var centre = _water.HalfSize > 0f ? _water.Transform.Position : eye;
+            var at = Matrix4x4.CreateTranslation(centre.X, _water.WaterLevel, -centre.Z);
+            Raylib.DrawMesh(sea, _seaMaterial, Matrix4x4.Transpose(at));
+        }
+
+        Raylib.EndMode3D();
+        Raylib.EndDrawing();
     }
 
     private static Vector3 Flip(Vector3 v) => v with { Z = -v.Z };
@@ -116,7 +170,7 @@ internal static class RenderBareLoop
         return pieces;
     }
 
-    private static unsafe Raylib_cs.Mesh Piece(EMesh source, List<int> vertices, List<int> indices)
+    private static Raylib_cs.Mesh Piece(EMesh source, List<int> vertices, List<int> indices)
     {
         var m = new Raylib_cs.Mesh(vertices.Count, indices.Count / 3);
         m.AllocVertices();
@@ -145,4 +199,15 @@ internal static class RenderBareLoop
         Raylib.UploadMesh(ref m, false);
         return m;
     }
+}
+
+/// <summary>The process's processor time (all threads) over a stretch of frames.</summary>
+internal struct ProcessorClock
+{
+    private TimeSpan _start;
+
+    public void Start() => _start = Process.GetCurrentProcess().TotalProcessorTime;
+
+    public readonly double MillisecondsPer(int frames) =>
+        (Process.GetCurrentProcess().TotalProcessorTime - _start).TotalMilliseconds / Math.Max(1, frames);
 }

@@ -15,8 +15,8 @@ namespace Berthwise.Bench;
 /// Frames per second of the world renderer in a 1280 × 720 window: first on a harbour-sized
 /// test scene (about 200 meshes, open water with its mirror, the sun) at each reflection size
 /// and with the effects off and all on, then on the game's four harbours (see
-/// <see cref="RenderMaps"/>); each against a bare raylib loop that draws the same meshes with
-/// raylib's own shader and nothing else. Needs a display (DISPLAY, e.g. an Xvfb server).
+/// <see cref="RenderMaps"/>); each against a bare raylib loop that draws the same meshes and
+/// the sea as a plane with raylib's own shader and nothing else (see <see cref="RenderBareLoop"/>). Needs a display (DISPLAY, e.g. an Xvfb server).
 /// Frames are timed with a stopwatch round the whole loop (host step, drawing, buffer swap),
 /// without a frame-rate cap. The window has no multisampling, as the game's window has none
 /// (BERTHWISE_BENCH_MSAA=1: 4×, for comparison); with BERTHWISE_RENDER_SHOTS=folder it also saves pictures
@@ -84,7 +84,12 @@ internal static class RenderBench
         var profile = host.Rendering.ProfileFor(host.Rendering.RenderCamera);
         Console.WriteLine($"  test harbour: {meshCount} meshes");
 
-        double bare = RenderBareLoop.Run(host, WarmUp, Measured);
+        double bare;
+        using (var bareLoop = new RenderBareLoop(host))
+        {
+            bare = bareLoop.Run(() => harbour.Frame(), WarmUp, Measured);
+        }
+
         Console.WriteLine($"  bare raylib loop, same meshes, default shader:      {bare,7:0.0} fps");
 
         using var renderer = new WorldRenderer(null);

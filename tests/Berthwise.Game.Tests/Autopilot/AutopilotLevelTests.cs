@@ -13,8 +13,8 @@ public class AutopilotLevelTests
     /// <summary>Levels left out of the proof, as (boat ID, level ID), and why.</summary>
     public static readonly IReadOnlyDictionary<(int Boat, int Level), string> NotYetThreeStarred = new Dictionary<(int, int), string>
     {
-        [(BoatIds.Speedboat, 13)] = "wind, traffic: ends pinned against a pile short of the berth, turning without moving: not berthed within 600 s",
-        [(BoatIds.Speedboat, 15)] = "wind, current, traffic, night: strikes a walkway beside the berth and ends pinned far to one side of it: not berthed within 600 s",
+        [(BoatIds.Speedboat, 13)] = "wind, traffic: its way along the course runs into the empty slip north of the berth's slip, and it ends pinned at that slip's head, the wheel hard over without turning: not berthed within 600 s",
+        [(BoatIds.Speedboat, 15)] = "wind, current, traffic, night: the 18-knot wind and 2-knot tide set it north, away from the jetty the berth lies against (a drift of about 0.5 m/s across the berth, with 0.9 m of room either side), and it is carried across the basin to end pinned on the sea wall 105 m north of the berth: not berthed within 600 s",
         [(BoatIds.EuroCruiser, 8)] = "wind, thruster failure: after its bow thruster fails the 10-knot wind sets it onto the side of the berth each time it stops; it goes out and comes in again: not berthed within 240 s",
         [(BoatIds.EuroCruiser, 9)] = "wind, current, traffic: the 18-knot wind sets it onto the side of the berth; going out astern to come in again, the wind carries it 70 m off: not berthed within 240 s",
         [(BoatIds.EuroCruiser, 10)] = "current, traffic, thruster failure, night: the 3-knot current sets it onto the side of the berth; going out astern to come in again, the current carries it 35 m off: not berthed within 240 s",

@@ -167,11 +167,18 @@ public class TutorialStepTests
         Assert.False(t.leftEngine!.ActiveInHierarchy || t.camControls!.ActiveSelf || t.pauseButton!.ActiveSelf || t.gameData!.ActiveSelf);
         Assert.True(t.startScreen!.ActiveSelf && t.startCam!.ActiveSelf && !t.playerCam!.ActiveSelf);
 
+        // A lever's plate with its notches and words lies beside it and is handed out with it.
+        rig.Headless.Frame();
+        var plate = t.leftEngine.Transform.Parent!.Find(t.leftEngine.Name + "Face")!.GameObject;
+        Assert.False(plate.ActiveSelf);
+
         rig.StartAt(3);
         Assert.True(t.camControls.ActiveSelf && t.pauseButton.ActiveSelf && t.playerCam.ActiveSelf);
         Assert.False(t.startScreen.ActiveSelf || t.nextButton!.ActiveSelf || t.startCam.ActiveSelf);
         rig.StartAt(5);
         Assert.True(t.leftEngine.ActiveInHierarchy && t.rightEngine!.ActiveInHierarchy);
+        rig.Headless.Frame();
+        Assert.True(plate.ActiveInHierarchy);
         Assert.All(t.thrusters, o => Assert.False(o.ActiveSelf));
         rig.StartAt(6);
         Assert.All(t.thrusters, o => Assert.True(o.ActiveInHierarchy));

@@ -16,8 +16,10 @@ internal sealed class WaterPass : IDisposable
     // per-pixel wave normal that carries the look.
     private const int GridCells = 32;
 
-    private readonly ShaderProgram _mirroring = new("water", WaterShader.Vertex, WaterShader.Fragment(mirrorPicture: true));
-    private readonly ShaderProgram _skyOnly = new("water (sky only)", WaterShader.Vertex, WaterShader.Fragment(mirrorPicture: false));
+    private readonly ShaderProgram _mirroring = new("water", WaterShader.Vertex, WaterShader.Fragment(mirrorPicture: true, night: false));
+    private readonly ShaderProgram _skyOnly = new("water (sky only)", WaterShader.Vertex, WaterShader.Fragment(mirrorPicture: false, night: false));
+    private readonly ShaderProgram _mirroringNight = new("water (night)", WaterShader.Vertex, WaterShader.Fragment(mirrorPicture: true, night: true));
+    private readonly ShaderProgram _skyOnlyNight = new("water (night, sky only)", WaterShader.Vertex, WaterShader.Fragment(mirrorPicture: false, night: true));
     private readonly GpuMesh _grid = GpuMesh.Upload(MeshBuilder.PlaneGrid(2f, 2f, GridCells, GridCells));
     private RenderTarget? _reflection;
 
@@ -102,7 +104,13 @@ internal sealed class WaterPass : IDisposable
 
     public void Draw(WaterSurface water, FrameView view, SceneLighting lighting, float time)
     {
-        var program = Reflection is null ? _skyOnly : _mirroring;
+        var program = (Reflection is null, lighting.Night) switch
+        {
+            (true, false) => _skyOnly,
+            (true, true) => _skyOnlyNight,
+            (false, false) => _mirroring,
+            (false, true) => _mirroringNight,
+        };
         if (!program.IsValid)
         {
             return;
@@ -151,6 +159,8 @@ internal sealed class WaterPass : IDisposable
     {
         _mirroring.Dispose();
         _skyOnly.Dispose();
+        _mirroringNight.Dispose();
+        _skyOnlyNight.Dispose();
         _grid.Dispose();
         _reflection?.Dispose();
     }

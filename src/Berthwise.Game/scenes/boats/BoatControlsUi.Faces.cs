@@ -32,7 +32,7 @@ public sealed partial class BoatControlsUi
     /// The lever's face, drawn behind the lever (which is built right after it): the inset
     /// plate with the notches, the ends' words and the lever's label above it.
     /// </summary>
-    private void LeverFace(RectTransform parent, string lever, Vector2 position, string labelKey)
+    private List<GameObject> LeverFace(RectTransform parent, string lever, Vector2 position, string labelKey)
     {
         var face = Place(parent, lever + "Face", BottomRight, position, new Vector2(LeverWidth, LeverHeight));
         Passive(face.GameObject.AddComponent<Image>()).Color = LeverColour;
@@ -59,17 +59,22 @@ public sealed partial class BoatControlsUi
 
         // The handle overhangs the lever's ends by a third of its width; the words sit past it,
         // on plates of their own so that they read over a bright shore as well as over the water.
-        Plate(parent, lever + "Cap", position + new Vector2(0f, -LeverHeight - 30f), 78f);
-        Plate(parent, lever + "Foot", new Vector2(position.X, 0f), 30f);
-        LeverText(parent, ControlTextKeys.LeverAhead, position + new Vector2(0f, -LeverHeight - 32f), 30f, 22f);
-        LeverText(parent, ControlTextKeys.LeverAstern, new Vector2(position.X, -1f), 28f, 22f);
-        LeverText(parent, labelKey, position + new Vector2(0f, -LeverHeight - 66f), 40f, 25f);
+        return
+        [
+            face.GameObject,
+            Plate(parent, lever + "Cap", position + new Vector2(0f, -LeverHeight - 30f), 78f),
+            Plate(parent, lever + "Foot", new Vector2(position.X, 0f), 30f),
+            LeverText(parent, ControlTextKeys.LeverAhead, position + new Vector2(0f, -LeverHeight - 32f), 30f, 22f),
+            LeverText(parent, ControlTextKeys.LeverAstern, new Vector2(position.X, -1f), 28f, 22f),
+            LeverText(parent, labelKey, position + new Vector2(0f, -LeverHeight - 66f), 40f, 25f),
+        ];
     }
 
-    private void Plate(RectTransform parent, string name, Vector2 position, float height)
+    private GameObject Plate(RectTransform parent, string name, Vector2 position, float height)
     {
         var rt = Place(parent, name, BottomRight, position + new Vector2(PlateMargin, 0f), new Vector2(LeverWidth + (2f * PlateMargin), height));
         Passive(rt.GameObject.AddComponent<Image>()).Color = LeverColour;
+        return rt.GameObject;
     }
 
     private void Mark(RectTransform face, string name, Vector2 anchor, Vector2 offset, Vector2 size, Color colour)
@@ -78,7 +83,7 @@ public sealed partial class BoatControlsUi
         Passive(rt.GameObject.AddComponent<Image>()).Color = colour;
     }
 
-    private void LeverText(RectTransform parent, string key, Vector2 position, float height, float fontSize)
+    private GameObject LeverText(RectTransform parent, string key, Vector2 position, float height, float fontSize)
     {
         var rt = Place(parent, key, BottomRight, position + new Vector2(PlateMargin, 0f), new Vector2(LeverWidth + (2f * PlateMargin), height));
         var label = rt.GameObject.AddComponent<TextLabel>();
@@ -86,6 +91,7 @@ public sealed partial class BoatControlsUi
         label.Color = LeverTextColour;
         label.Outline = TextOutline;
         GetLocalizedText.Localize(label);
+        return rt.GameObject;
     }
 
     /// <summary>The rudder's angle in words on a strip between the wheel and its indicator, and a mark at the indicator's middle.</summary>

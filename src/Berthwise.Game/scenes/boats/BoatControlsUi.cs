@@ -155,8 +155,17 @@ public sealed partial class BoatControlsUi
     /// </summary>
     private Slider Lever(RectTransform parent, string name, Vector2 position, int engineId, string labelKey)
     {
-        LeverFace(parent, name, position, labelKey);
+        var dress = LeverFace(parent, name, position, labelKey);
         var rt = Place(parent, name, BottomRight, position, new Vector2(LeverWidth, LeverHeight));
+
+        // The plate, notches and words lie beside the lever: they come and go with it (the
+        // tutorial hands the levers out one step at a time).
+        foreach (var part in dress)
+        {
+            var shown = parent.GameObject.AddComponent<Autopilot.ShownWith>();
+            shown.target = part;
+            shown.follow = rt.GameObject;
+        }
 
         // The face behind shows the plate; the lever's own image only takes the pointer.
         rt.GameObject.AddComponent<Image>().Color = Color.Clear;

@@ -6,23 +6,27 @@ namespace Berthwise.Desktop.Drawing.World.Shaders;
 /// </summary>
 internal static class SkyShader
 {
-    /// <summary>Full-screen quad (rlgl's, positions −1..1) pushed onto the far plane.</summary>
+    /// <summary>
+    /// Full-screen quad (rlgl's, positions −1..1) pushed onto the far plane, with the world point
+    /// on the far plane behind each corner: it is linear across the screen, so it is worked out
+    /// at the corners and interpolated rather than once per pixel.
+    /// </summary>
     public const string Vertex = GlslCommon.Version + """
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
-        out vec2 vNdc;
+        uniform mat4 uInvViewProj;
+        noperspective out vec4 vFar;
 
         void main()
         {
-            vNdc = vertexPosition.xy;
+            vFar = uInvViewProj * vec4(vertexPosition.xy, 1.0, 1.0);
             gl_Position = vec4(vertexPosition.xy, 1.0, 1.0);
         }
         """;
 
     /// <summary>The sky by day, or by night with its stars and moon (a program each: the software rasteriser would work out the stars by day too).</summary>
     public static string Fragment(bool night) => GlslCommon.Version + (night ? "#define NIGHT\n" : string.Empty) + GlslCommon.Noise + GlslCommon.Sky + """
-        in vec2 vNdc;
-        uniform mat4 uInvViewProj;
+        noperspective in vec4 vFar;
         uniform vec3 uCameraPos;
         uniform float uNight;
         uniform float uTime;
@@ -30,8 +34,7 @@ internal static class SkyShader
 
         void main()
         {
-            vec4 far = uInvViewProj * vec4(vNdc, 1.0, 1.0);
-            vec3 dir = normalize(far.xyz / far.w - uCameraPos);
+            vec3 dir = normalize(vFar.xyz / vFar.w - uCameraPos);
             vec3 c = skyColor(dir);
 
             float s = dot(dir, -uSunDir);

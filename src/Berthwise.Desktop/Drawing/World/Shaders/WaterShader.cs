@@ -60,8 +60,14 @@ internal static class WaterShader
         }
         """;
 
-    /// <summary>With the mirror picture, or with the sky's colour in its place (a program each, so neither works out the other).</summary>
-    public static string Fragment(bool mirrorPicture) => GlslCommon.Version + (mirrorPicture ? "#define MIRROR_PICTURE\n" : string.Empty) + Waves + GlslCommon.Sky + GlslCommon.Fog + """
+    /// <summary>
+    /// With the mirror picture, or with the sky's colour in its place; by day with the sun's
+    /// glitter, by night with the moon's (a program each, so none works out what another needs:
+    /// the software rasteriser pays for every line of a shader on every pixel).
+    /// </summary>
+    public static string Fragment(bool mirrorPicture, bool night) => GlslCommon.Version +
+        (mirrorPicture ? "#define MIRROR_PICTURE\n" : string.Empty) + (night ? "#define NIGHT\n" : string.Empty) +
+        Waves + GlslCommon.Sky + GlslCommon.Fog + """
         in vec3 vWorld;
 
         uniform vec3 uCameraPos;
@@ -104,12 +110,14 @@ internal static class WaterShader
             body *= uSkyAmbient * 1.6 + uSunColor * max(-uSunDir.y, 0.0) * 0.5;
 
             vec3 color = mix(body, reflected, clamp(fresnel * uReflection, 0.0, 1.0));
-            vec3 h = normalize(-uSunDir + v);
-            color = glintOver(color, uSunColor * uSunUp * pow(max(dot(n, h), 0.0), 350.0) * 2.5 * uReflection);
-
+        #ifdef NIGHT
             // By night the moon lays a broader, fainter path of glitter across the water.
             vec3 hm = normalize(MOON_DIR + v);
             color = glintOver(color, MOON_COLOR * uNight * pow(max(dot(n, hm), 0.0), 90.0) * 0.9 * uReflection);
+        #else
+            vec3 h = normalize(-uSunDir + v);
+            color = glintOver(color, uSunColor * uSunUp * pow(max(dot(n, h), 0.0), 350.0) * 2.5 * uReflection);
+        #endif
 
             if (uCameraPos.y < vWorld.y)
             {
