@@ -46,9 +46,13 @@ public sealed partial class Transform : Component
     // so a write need only walk down the branches that keep something.
     private bool _keepsBelow;
 
+    // Not turned (the identity to the bit) and not scaled (exactly 1): a point then only moves.
+    private bool _plain = true;
+
     private void Written()
     {
         LocalVersion++;
+        _plain = IsIdentity(_localRotation) && _localScale == Vector3.One;
         Forget();
         if (_watchers is { } watchers)
         {
@@ -236,8 +240,8 @@ public sealed partial class Transform : Component
     /// <summary>Local point → world point (scale, rotation and position of the whole chain).</summary>
     public Vector3 TransformPoint(Vector3 localPoint)
     {
-        var p = Vector3.Transform(localPoint * _localScale, _localRotation) + _localPosition;
-        return Parent is null ? p : Parent.TransformPoint(p);
+        var p = (_plain ? localPoint : Vector3.Transform(localPoint * _localScale, _localRotation)) + _localPosition;
+        return _parent is null ? p : _parent.TransformPoint(p);
     }
 
     /// <summary>World point → local point.</summary>
