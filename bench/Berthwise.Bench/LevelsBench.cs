@@ -9,7 +9,9 @@ namespace Berthwise.Bench;
 /// Every level of the six catalogues played headless by the autopilot (fixed seed per level,
 /// 60 frames a second unless BERTHWISE_LEVELS_FPS says otherwise): a table of the results and
 /// the count of three-starred levels. BERTHWISE_LEVELS=boat:level,... plays only those;
-/// BERTHWISE_LEVELS_TRACE=1 prints the wind and current and the boat's position every five seconds of play.
+/// BERTHWISE_LEVELS_TRACE=1 prints the wind and current and the boat's position every five seconds of play;
+/// BERTHWISE_LEVELS_SEED=7 or =1-8 or =3,9 plays every chosen level once with each of those seeds
+/// instead of the level's own fixed seed (the wind's direction and the failure's moment are drawn from it).
 /// </summary>
 internal static class LevelsBench
 {
@@ -17,21 +19,25 @@ internal static class LevelsBench
     {
         int fps = int.TryParse(Environment.GetEnvironmentVariable("BERTHWISE_LEVELS_FPS"), out int f) && f > 0 ? f : 60;
         bool trace = Environment.GetEnvironmentVariable("BERTHWISE_LEVELS_TRACE") == "1";
-        var chosen = Chosen() ?? AutopilotLevelRun.AllLevels().ToList();
-        Console.WriteLine($"levels: the autopilot plays {chosen.Count} levels headless at {fps} frames/s");
+        var levels = Chosen() ?? AutopilotLevelRun.AllLevels().ToList();
+        var seeds = Seeds();
+        var chosen = seeds is null
+            ? levels.Select(static l => (l.Item1, l.Item2, (int?)null)).ToList()
+            : levels.SelectMany(l => seeds.Select(s => (l.Item1, l.Item2, (int?)s))).ToList();
+        Console.WriteLine($"levels: the autopilot plays {chosen.Count} levels headless at {fps} frames/s{(seeds is null ? "" : $", seeds {string.Join(",", seeds)}")}");
         Console.WriteLine();
         Console.WriteLine("| boat | level | kind | completed | time s | stars | crashes | no-wash kept | played s | run ms | note |");
         Console.WriteLine("|---|---|---|---|---|---|---|---|---|---|---|");
         int threeStarred = 0;
         var total = Stopwatch.StartNew();
-        foreach (var (boat, level) in chosen)
+        foreach (var (boat, level, seed) in chosen)
         {
             var watch = Stopwatch.StartNew();
             _lastTrace = 0;
             var log = new Engine.Logging.RecordingLogSink();
             Track.Clear();
             Game.Autopilot.AutopilotRoute? lastRoute = null;
-            var result = AutopilotLevelRun.Play(boat, level, fps, watch: trace ? (l, p) => { lastRoute = p.Route; Trace(l, p); } : null, log: log);
+            var result = AutopilotLevelRun.Play(boat, level, fps, seed, watch: trace ? (l, p) => { lastRoute = p.Route; Trace(l, p); } : null, log: log);
             Picture(boat, level, lastRoute);
             if (trace)
             {
@@ -55,7 +61,7 @@ internal static class LevelsBench
             string kind = AutopilotLevelRun.IsTutorial(boat, level) ? "tutorial" : result.Navigation ? "navigation" : GameRecords.Default.Catalogues[boat][level].practiceLevel ? "practice" : "berthing";
             Console.WriteLine(string.Create(
                 CultureInfo.InvariantCulture,
-                $"| {name} | {level} | {kind} | {(result.Completed ? "yes" : result.Failed ? "failed" : "no")} | {result.Seconds} | {result.Stars} | {result.Crashes} | {(result.NoWashKept ? "yes" : "no")} | {result.PlayedSeconds:0.0} | {watch.ElapsedMilliseconds} | {result.Problem} |"));
+                $"| {name} | {level}{(seed is { } sd ? $" seed {sd}" : "")} | {kind} | {(result.Completed ? "yes" : result.Failed ? "failed" : "no")} | {result.Seconds} | {result.Stars} | {result.Crashes} | {(result.NoWashKept ? "yes" : "no")} | {result.PlayedSeconds:0.0} | {watch.ElapsedMilliseconds} | {result.Problem} |"));
         }
 
         Console.WriteLine();
@@ -138,6 +144,36 @@ internal static class LevelsBench
                 Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"      {npc.GameObject.Name} at ({q.X:0}, {q.Z:0}) {(npc.rb is { } rb ? rb.Velocity.Length() : 0f):0.0} m/s"));
             }
         }
+    }
+
+    /// <summary>The seeds BERTHWISE_LEVELS_SEED names ("7", "1-8", "3,9,12"), or null for each level's own.</summary>
+    private static List<int>? Seeds()
+    {
+        string? text = Environment.GetEnvironmentVariable("BERTHWISE_LEVELS_SEED");
+        if (string.IsNullOrWhiteSpace(text))
+        {
+            return null;
+        }
+
+        var seeds = new List<int>();
+        foreach (var part in text.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
+        {
+            var range = part.Split('-');
+            if (range.Length == 2 && int.TryParse(range[0], out int from) && int.TryParse(range[1], out int to) && from <= to)
+            {
+                seeds.AddRange(Enumerable.Range(from, to - from + 1));
+            }
+            else if (int.TryParse(part, out int one))
+            {
+                seeds.Add(one);
+            }
+            else
+            {
+                Console.Error.WriteLine($"BERTHWISE_LEVELS_SEED: '{part}' is neither a seed nor a range from-to; left out.");
+            }
+        }
+
+        return seeds.Count > 0 ? seeds : null;
     }
 
     private static List<(int, int)>? Chosen()

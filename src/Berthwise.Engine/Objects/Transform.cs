@@ -39,14 +39,20 @@ public sealed partial class Transform : Component
     // such children (a boat's many buoyancy points, say).
     private Quaternion _unturnedChildRotation;
     private bool _unturnedChildRotationKept;
+    private Vector3 _unturnedChildUp;
+    private bool _unturnedChildUpKept;
 
     // Set while this transform or one below it keeps a world value; set on every ancestor too,
     // so a write need only walk down the branches that keep something.
     private bool _keepsBelow;
 
+    // Not turned (the identity to the bit) and not scaled (exactly 1): a point then only moves.
+    private bool _plain = true;
+
     private void Written()
     {
         LocalVersion++;
+        _plain = IsIdentity(_localRotation) && _localScale == Vector3.One;
         Forget();
         if (_watchers is { } watchers)
         {
@@ -69,6 +75,7 @@ public sealed partial class Transform : Component
         _worldPositionKept = false;
         _worldRotationKept = false;
         _unturnedChildRotationKept = false;
+        _unturnedChildUpKept = false;
         var children = _children;
         for (int i = 0; i < children.Count; i++)
         {
@@ -189,6 +196,19 @@ public sealed partial class Transform : Component
         return _unturnedChildRotation;
     }
 
+    /// <summary>The +y axis of a child whose local rotation is exactly the identity (its rotation is <see cref="UnturnedChildRotation"/>).</summary>
+    private Vector3 UnturnedChildUp()
+    {
+        if (!_unturnedChildUpKept)
+        {
+            _unturnedChildUp = Vector3.Transform(Vector3.UnitY, UnturnedChildRotation());
+            _unturnedChildUpKept = true;
+            MarkKept();
+        }
+
+        return _unturnedChildUp;
+    }
+
     /// <summary>The identity to the bit (no negative zeros), so that sharing a result changes no bit of it.</summary>
     private static bool IsIdentity(Quaternion q) =>
         BitConverter.SingleToUInt32Bits(q.X) == 0 && BitConverter.SingleToUInt32Bits(q.Y) == 0
@@ -208,7 +228,7 @@ public sealed partial class Transform : Component
     public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
 
     /// <summary>The object's +y axis in the world.</summary>
-    public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);
+    public Vector3 Up => _parent is not null && IsIdentity(_localRotation) ? _parent.UnturnedChildUp() : Vector3.Transform(Vector3.UnitY, Rotation);
 
     /// <summary>The object's +z axis in the world.</summary>
     public Vector3 Forward
@@ -220,8 +240,8 @@ public sealed partial class Transform : Component
     /// <summary>Local point → world point (scale, rotation and position of the whole chain).</summary>
     public Vector3 TransformPoint(Vector3 localPoint)
     {
-        var p = Vector3.Transform(localPoint * _localScale, _localRotation) + _localPosition;
-        return Parent is null ? p : Parent.TransformPoint(p);
+        var p = (_plain ? localPoint : Vector3.Transform(localPoint * _localScale, _localRotation)) + _localPosition;
+        return _parent is null ? p : _parent.TransformPoint(p);
     }
 
     /// <summary>World point → local point.</summary>

@@ -76,7 +76,7 @@ public class TransformTests
 
     public static TheoryData<string> AncestorChanges => new()
     {
-        "root moved", "root turned", "root scaled", "middle moved", "middle turned", "leaf turned", "reparented", "root set by world pose",
+        "root moved", "root turned", "root scaled", "middle moved", "middle turned", "middle scaled and back", "leaf turned", "reparented", "root set by world pose",
     };
 
     /// <summary>
@@ -124,6 +124,11 @@ public class TransformTests
                 case "root scaled": c.Root.LocalScale = new Vector3(2, 1, 0.5f); break;
                 case "middle moved": c.Middle.LocalPosition = new Vector3(1, 1, 1); break;
                 case "middle turned": c.Middle.LocalRotation = Rotations.Euler(20, 0, 0); break;
+                case "middle scaled and back":
+                    c.Middle.LocalScale = new Vector3(3, 3, 3);
+                    _ = c.Leaf.Position;
+                    c.Middle.LocalScale = Vector3.One;
+                    break;
                 case "leaf turned": c.Leaf.LocalEulerAngles = new Vector3(0, 0, 45); break;
                 case "reparented": c.Middle.SetParent(other, worldPositionStays: false); break;
                 default: c.Root.Position = new Vector3(8, -1, 2); c.Root.Rotation = Rotations.Euler(0, 270, 0); break;
