@@ -18,7 +18,7 @@ public sealed partial class Autopilot
         // Open water: near the boat's top speed, short of planing wildly (the engines' steady speed at full ahead).
         float cruise = Cruise(stats);
         float brake = Braking(stats);
-        float approachSpeed = length > 20f ? 1.1f : EnginesOnly ? EnginesOnlyApproachSpeed(1.3f) : 1.3f;
+        float approachSpeed = TwinWithoutThrusters ? FailedThrustersApproachSpeed(length) : length > 20f ? 1.1f : EnginesOnly ? EnginesOnlyApproachSpeed(1.3f) : 1.3f;
 
         // Slow enough to stop at the berth, to enter the straight run at approach speed, and for each turn ahead.
         float toEnd = route.Length - _progress;
