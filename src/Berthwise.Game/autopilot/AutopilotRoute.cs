@@ -274,6 +274,9 @@ public sealed class AutopilotRoute
         float turnRoom = MathF.Max(length * 1.5f, 10f);
         var fallback = (bay.Along, bay.Centre - (bay.Along * (bay.HalfLength + (length * 2f))), (Vector2?)null);
         var found = new List<(float Score, (Vector2, Vector2, Vector2?) Entry)>();
+        // Ways in where the hull fits but without the margin, should there be no other: a slip
+        // whose fingers stand a few centimetres closer than the margin is still the way in.
+        var narrow = new List<(float Outside, float Score, (Vector2, Vector2, Vector2?) Entry)>();
         float inBerth = MathF.Max(0f, bay.HalfLength - (length * 0.5f) - 1f);
         foreach (var direction in new[] { bay.Along, -bay.Along })
         {
@@ -320,12 +323,21 @@ public sealed class AutopilotRoute
                         {
                             found.Add((score, (direction, approach, bend)));
                         }
+                        else if (outside > beam * 0.5f)
+                        {
+                            narrow.Add((outside, score, (direction, approach, bend)));
+                        }
                     }
                 }
             }
         }
 
-        return found.Count == 0 ? [fallback] : found.OrderByDescending(static f => f.Score).Select(static f => f.Entry).ToList();
+        if (found.Count > 0)
+        {
+            return found.OrderByDescending(static f => f.Score).Select(static f => f.Entry).ToList();
+        }
+
+        return narrow.Count == 0 ? [fallback] : narrow.OrderByDescending(static f => f.Outside).ThenByDescending(static f => f.Score).Select(static f => f.Entry).ToList();
     }
 
     private static List<WaterRect> NoWash(GameHost host)
