@@ -14,7 +14,6 @@ public class AutopilotLevelTests
     public static readonly IReadOnlyDictionary<(int Boat, int Level), string> NotYetThreeStarred = new Dictionary<(int, int), string>
     {
         [(BoatIds.Speedboat, 13)] = "wind, traffic: its way along the course runs into the empty slip north of the berth's slip, and it ends pinned at that slip's head, the wheel hard over without turning: not berthed within 600 s",
-        [(BoatIds.Speedboat, 15)] = "wind, current, traffic, night: the 18-knot wind and 2-knot tide set it north, away from the jetty the berth lies against (a drift of about 0.5 m/s across the berth, with 0.9 m of room either side), and it is carried across the basin to end pinned on the sea wall 105 m north of the berth: not berthed within 600 s",
     };
 
     public static TheoryData<int, int> ThreeStarredLevels()
