@@ -59,6 +59,13 @@ public sealed partial class Autopilot
             }
 
             float error = SignedAngle(bow, route.EntryDirection);
+            if (_helm!.Scheme == 3)
+            {
+                // Twin engines turn her the same way astern as ahead (the split of the levers,
+                // not a rudder): steer onto the berth's line as going in, or the bow swings off.
+                return new HelmOrder(-0.9f, (1.5f * error) - (1.5f * yawRate), 0f);
+            }
+
             return new HelmOrder(-0.9f, -((1.5f * error) - (1.5f * yawRate)), 0f);
         }
 

@@ -213,7 +213,7 @@ public sealed partial class Autopilot : Behaviour
         if (inRun && !_holding)
         {
             order = order with { Sideways = RunInSideways(p, starboard, v) };
-            order = EnginesOnly ? CrabIn(order, p, bow, v, yawRate, dt) : order;
+            order = EnginesOnly || TwinWithoutThrusters ? CrabIn(order, p, bow, v, yawRate, dt) : order;
         }
 
         order = SternTo(order, p, bow, yawRate, inRun, toCentre);
