@@ -9,4 +9,12 @@ public sealed partial class Autopilot
 {
     /// <summary>Twin engines and thrusters fore and aft, the thrusters failed.</summary>
     private bool TwinWithoutThrusters => _helm!.Scheme == 3 && ThrustersFailed;
+
+    /// <summary>
+    /// The speed of the run-in once the thrusters have failed: across a push, fast enough for a
+    /// crab of a few degrees to cancel the drift (as a boat without thrusters comes in), a big
+    /// hull no faster than it can stop in the berth's length.
+    /// </summary>
+    private float FailedThrustersApproachSpeed(float length) =>
+        length > 20f ? Math.Clamp(EnginesOnlyApproachSpeed(1.1f), 1.1f, 2f) : EnginesOnlyApproachSpeed(1.3f);
 }

@@ -18,7 +18,7 @@ public sealed partial class Autopilot
         // Open water: near the boat's top speed, short of planing wildly (the engines' steady speed at full ahead).
         float cruise = Cruise(stats);
         float brake = Braking(stats);
-        float approachSpeed = length > 20f ? 1.1f : EnginesOnly ? EnginesOnlyApproachSpeed(1.3f) : 1.3f;
+        float approachSpeed = TwinWithoutThrusters ? FailedThrustersApproachSpeed(length) : length > 20f ? 1.1f : EnginesOnly ? EnginesOnlyApproachSpeed(1.3f) : 1.3f;
 
         // Slow enough to stop at the berth, to enter the straight run at approach speed, and for each turn ahead.
         float toEnd = route.Length - _progress;
@@ -116,7 +116,8 @@ public sealed partial class Autopilot
         var across = new Vector2(entry.Y, -entry.X);
         float speed = Math.Clamp(0.35f * toCentre, -0.4f, 0.4f);
         float error = SignedAngle(bow, entry);
-        float turn = (1.8f * error) - (2.5f * yawRate);
+        // Without thrusters only the engines' split turns her: it must be given in full to square up before the set carries her off.
+        float turn = ((TwinWithoutThrusters ? 4f : 1.8f) * error) - (2.5f * yawRate);
 
         float off = Vector2.Dot(route.Berth.Centre - p, across);
         float sideways = (Vector2.Dot(across, starboard) * ((0.5f * off) - (1.5f * Vector2.Dot(v, across)))) + SidewaysAgainstPush(starboard);
