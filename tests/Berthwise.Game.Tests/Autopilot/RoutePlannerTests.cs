@@ -74,6 +74,34 @@ public class RoutePlannerTests
         Assert.Equal(goesRound, !crosses);
     }
 
+    /// <summary>
+    /// A slip between two fingers off a walkway, the fingers a little closer than the margin a
+    /// hull wants either side (but wide enough for it): the way in still comes from the slip's
+    /// open end, never from the walkway's side through the walkway.
+    /// </summary>
+    [Theory]
+    [InlineData(3.0f)]
+    [InlineData(3.5f)]
+    public void A_slip_is_entered_from_its_open_end(float halfGap)
+    {
+        using var headless = Harbour(scene =>
+        {
+            Box(scene, "Walkway", new Vector3(0f, Water, 0f), new Vector3(2.6f, 2f, 80f));
+            Box(scene, "Finger North", new Vector3(7.3f, Water, halfGap + 0.4f), new Vector3(12f, 2f, 0.8f));
+            Box(scene, "Finger South", new Vector3(7.3f, Water, -halfGap - 0.4f), new Vector3(12f, 2f, 0.8f));
+            Box(scene, "Berth", new Vector3(7.3f, Water, 0f), new Vector3(11f, 2f, 5f)).IsTrigger = true;
+            scene.CreateObject("Boat").Transform.Position = new Vector3(60f, Water, 0f);
+        });
+        var boat = headless.Host.Find("Boat")!;
+        var berth = headless.Host.Find("Berth")!.GetComponent<BoxCollider>()!;
+
+        var route = AutopilotRoute.Plan(headless.Host, boat, 8f, 2.4f, berth, navigation: false, sideways: false, slowCost: 1f, out string? problem);
+
+        Assert.True(route is not null, problem);
+        Assert.True(route!.EntryDirection.X < -0.9f, $"the bow points west going in, not {route.EntryDirection}");
+        Assert.All(route.Points, p => Assert.True(p.X > 1.3f, $"the way stays east of the walkway, not at {p}"));
+    }
+
     private static Vector2 PointOn(List<Vector2> way, float t)
     {
         float total = 0f;
