@@ -146,7 +146,7 @@ public sealed partial class Autopilot : Behaviour
             return false;
         }
 
-        Route = AutopilotRoute.Plan(Host, _boat!.GameObject, Length, Beam, berth, FlowLevel?.navigationLevel == true, _helm!.CanGoSideways && !ThrustersWillFail, SlowCost, out string? problem, HeadInto(), SlantCost);
+        Route = AutopilotRoute.Plan(Host, _boat!.GameObject, Length, Beam, berth, FlowLevel?.navigationLevel == true, _helm!.CanGoSideways && !ThrustersWillFail, SlowCost, out string? problem, HeadInto(), SlantCost, passLastMarkShort: EnginesOnly && _body!.Mass >= LightHullMass);
         if (Route is null)
         {
             GiveUp(problem ?? "no way to the berth");

@@ -165,7 +165,8 @@ public sealed class AutopilotRoute
     /// <param name="slowCost">How many times longer a metre takes in a no-wash zone than outside.</param>
     /// <param name="headInto">The way the level's wind and current push (its length 0..1 says how much it matters): ways in with the bow into it are preferred.</param>
     /// <param name="slantCost">What each degree of slant of a way in costs against more room (a boat that straightens only under way wants its run-in straight).</param>
-    public static AutopilotRoute? Plan(GameHost host, GameObject boat, float length, float beam, BoxCollider berth, bool navigation, bool sideways, float slowCost, out string? problem, Vector2 headInto = default, float slantCost = 0.02f)
+    /// <param name="passLastMarkShort">The boat turns only under way: a last mark in tight water is passed short, where there is room.</param>
+    public static AutopilotRoute? Plan(GameHost host, GameObject boat, float length, float beam, BoxCollider berth, bool navigation, bool sideways, float slowCost, out string? problem, Vector2 headInto = default, float slantCost = 0.02f, bool passLastMarkShort = false)
     {
         var start = new Vector2(boat.Transform.Position.X, boat.Transform.Position.Z);
         var bay = WaterRect.Of(berth);
@@ -194,6 +195,16 @@ public sealed class AutopilotRoute
 
         float hard = (beam * 0.5f) + 1.2f;
         float preferred = MathF.Max((length * 0.5f) + 5f, 9f);
+        if (passLastMarkShort && course.Count >= 2)
+        {
+            // The last mark may stand hard by a pontoon's finger tips: rounding it there would bring
+            // the boat down to a crawl where a hull that turns only under way cannot turn. It counts
+            // as passed within half the distance the intro camera takes it at, so she passes it
+            // short, on the side she comes from.
+            var last = course[^1];
+            course[^1] = chart.NearestRoomy(last, StartScreen.WaypointReachedDistance * 0.5f, preferred, course[^2] - last);
+        }
+
         // The best few ways in are planned, and the way that is shortest, counting each turn
         // the boat must make onto its run-in as distance (dear for a boat that turns only under way), wins.
         float turnCost = sideways ? 5f : MathF.Max(length * 3f, 25f);

@@ -172,6 +172,44 @@ public sealed class HarbourChart
         return best;
     }
 
+    /// <summary>
+    /// The point nearest <paramref name="p"/>, within <paramref name="reach"/> metres and on the side
+    /// of it that <paramref name="side"/> points to, that lies at least <paramref name="clearance"/>
+    /// from solids; <paramref name="p"/> itself when it has that room already or there is none.
+    /// </summary>
+    public Vector2 NearestRoomy(Vector2 p, float reach, float clearance, Vector2 side)
+    {
+        var (ci, cj) = CellOf(p);
+        if (!Inside(ci, cj) || _clearance[Index(ci, cj)] >= clearance)
+        {
+            return p;
+        }
+
+        int r = (int)MathF.Ceiling(reach / Cell);
+        var best = p;
+        float bestDistance = float.MaxValue;
+        for (int j = cj - r; j <= cj + r; j++)
+        {
+            for (int i = ci - r; i <= ci + r; i++)
+            {
+                if (!Inside(i, j) || _clearance[Index(i, j)] < clearance)
+                {
+                    continue;
+                }
+
+                var q = CentreOf(i, j);
+                float d = Vector2.Distance(q, p);
+                if (d <= reach && d < bestDistance && Vector2.Dot(q - p, side) >= 0f)
+                {
+                    bestDistance = d;
+                    best = q;
+                }
+            }
+        }
+
+        return best;
+    }
+
     /// <summary>Marks the cells for which <paramref name="slow"/> holds as water to be crossed slowly.</summary>
     public void MarkSlow(Func<Vector2, bool> slow)
     {

@@ -13,7 +13,6 @@ public class AutopilotLevelTests
     /// <summary>Levels left out of the proof, as (boat ID, level ID), and why.</summary>
     public static readonly IReadOnlyDictionary<(int Boat, int Level), string> NotYetThreeStarred = new Dictionary<(int, int), string>
     {
-        [(BoatIds.Speedboat, 13)] = "wind, traffic: the course's last mark (-265, 110) stands at a finger's tip of the basin pontoon, the berth's slip lies back behind it, and the way turns back there; slowed to 1 m/s for that hairpin, the hull cannot turn against the wind, is set into the empty slip north of the berth's and ends pinned at its head: not berthed within 600 s. Passing the mark short, on the near side, brings it into the berth, but the breeze across the slip sets it out of the box before the count",
     };
 
     public static TheoryData<int, int> ThreeStarredLevels()

@@ -102,6 +102,38 @@ public class RoutePlannerTests
         Assert.All(route.Points, p => Assert.True(p.X > 1.3f, $"the way stays east of the walkway, not at {p}"));
     }
 
+    /// <summary>
+    /// A mark at the tip of a pontoon's finger is moved, within reach and on the side the boat
+    /// comes from, to the nearest water with the room asked for; a mark in open water, or one
+    /// with no such water in reach, stays where it is.
+    /// </summary>
+    [Fact]
+    public void A_mark_in_tight_water_is_moved_to_the_nearest_roomy_water_on_the_near_side()
+    {
+        using var headless = Harbour(scene =>
+        {
+            Box(scene, "Walkway", new Vector3(0f, Water, 0f), new Vector3(2.6f, 2f, 80f));
+            for (int k = -3; k <= 3; k++)
+            {
+                Box(scene, $"Finger {k}", new Vector3(7.3f, Water, k * 10f), new Vector3(12f, 2f, 0.8f));
+            }
+        });
+        var chart = HarbourChart.Build(headless.Host, new Vector2(-60f, -60f), new Vector2(60f, 60f), 1f, exclude: null);
+        var tip = new Vector2(13.5f, 0f);
+        var comingFrom = new Vector2(1f, -1f);
+
+        var moved = chart.NearestRoomy(tip, 15f, 9f, comingFrom);
+
+        Assert.NotEqual(tip, moved);
+        Assert.True(chart.ClearanceAt(moved) >= 9f, $"room at {moved}: {chart.ClearanceAt(moved)}");
+        Assert.True(Vector2.Distance(moved, tip) <= 15f, $"{moved} lies within reach of the mark");
+        Assert.True(Vector2.Dot(moved - tip, comingFrom) >= 0f, $"{moved} lies on the side the boat comes from");
+
+        var open = new Vector2(40f, 0f);
+        Assert.Equal(open, chart.NearestRoomy(open, 15f, 9f, comingFrom));
+        Assert.Equal(tip, chart.NearestRoomy(tip, 3f, 9f, comingFrom));
+    }
+
     private static Vector2 PointOn(List<Vector2> way, float t)
     {
         float total = 0f;
