@@ -147,29 +147,7 @@ public sealed class HarbourChart
             return p;
         }
 
-        int r = (int)MathF.Ceiling(reach / Cell);
-        var best = p;
-        float bestDistance = float.MaxValue;
-        for (int j = cj - r; j <= cj + r; j++)
-        {
-            for (int i = ci - r; i <= ci + r; i++)
-            {
-                if (!Inside(i, j) || IsSlow(Index(i, j)) || _clearance[Index(i, j)] < clearance)
-                {
-                    continue;
-                }
-
-                var q = CentreOf(i, j);
-                float d = Vector2.Distance(q, p);
-                if (d <= reach && d < bestDistance)
-                {
-                    bestDistance = d;
-                    best = q;
-                }
-            }
-        }
-
-        return best;
+        return NearestCell(p, reach, (k, _) => !IsSlow(k) && _clearance[k] >= clearance);
     }
 
     /// <summary>
@@ -185,6 +163,16 @@ public sealed class HarbourChart
             return p;
         }
 
+        return NearestCell(p, reach, (k, q) => _clearance[k] >= clearance && Vector2.Dot(q - p, side) >= 0f);
+    }
+
+    /// <summary>
+    /// The centre of the cell nearest <paramref name="p"/>, within <paramref name="reach"/> metres,
+    /// that <paramref name="accepts"/> (by its index and centre); <paramref name="p"/> itself when none does.
+    /// </summary>
+    private Vector2 NearestCell(Vector2 p, float reach, Func<int, Vector2, bool> accepts)
+    {
+        var (ci, cj) = CellOf(p);
         int r = (int)MathF.Ceiling(reach / Cell);
         var best = p;
         float bestDistance = float.MaxValue;
@@ -192,14 +180,14 @@ public sealed class HarbourChart
         {
             for (int i = ci - r; i <= ci + r; i++)
             {
-                if (!Inside(i, j) || _clearance[Index(i, j)] < clearance)
+                if (!Inside(i, j))
                 {
                     continue;
                 }
 
                 var q = CentreOf(i, j);
                 float d = Vector2.Distance(q, p);
-                if (d <= reach && d < bestDistance && Vector2.Dot(q - p, side) >= 0f)
+                if (d <= reach && d < bestDistance && accepts(Index(i, j), q))
                 {
                     bestDistance = d;
                     best = q;
