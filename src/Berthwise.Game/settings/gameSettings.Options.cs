@@ -141,20 +141,30 @@ public sealed partial class gameSettings
     /// <summary>The refresh's anti-aliasing: the mode in force, the other parameters kept, the key rewritten.</summary>
     private void ApplyAntiAliasMode(int mode)
     {
-        if (postProcessing is { } profile)
-        {
-            var kept = profile.AntiAliasing.Copy();
-            kept.Enabled = mode != 0;
-            if (mode != 0)
-            {
-                kept.Method = mode == 2 ? AntiAliasingMethod.Temporal : AntiAliasingMethod.FastApproximate;
-            }
-
-            profile.AntiAliasing.CopyFrom(kept);
-        }
-
+        SetAntiAliasing(postProcessing, mode);
         Host.Preferences.SetInt(PrefKeys.AntiAliasing, mode);
         SetLabel(AntiAliasToggleText, SettingsTables.AntiAliasLabels[mode]);
+    }
+
+    /// <summary>
+    /// The stored anti-aliasing mode (0 off, 1 fast approximate, 2 temporal) on
+    /// <paramref name="profile"/>: on or off, and the method when on; its other parameters kept.
+    /// </summary>
+    internal static void SetAntiAliasing(PostProcessProfile? profile, int mode)
+    {
+        if (profile is null)
+        {
+            return;
+        }
+
+        var kept = profile.AntiAliasing.Copy();
+        kept.Enabled = mode != 0;
+        if (mode != 0)
+        {
+            kept.Method = mode == 2 ? AntiAliasingMethod.Temporal : AntiAliasingMethod.FastApproximate;
+        }
+
+        profile.AntiAliasing.CopyFrom(kept);
     }
 
     private static void SetAntiAliasEnabled(AntiAliasingEffect? parameters, bool enabled, AntiAliasingMethod method)

@@ -89,18 +89,7 @@ public sealed class loadGameSettings : Behaviour
         }
         else if (aa is >= 0 and <= 2)
         {
-            if (postProcessing is { } profile)
-            {
-                var kept = profile.AntiAliasing.Copy();
-                kept.Enabled = aa != 0;
-                if (aa != 0)
-                {
-                    kept.Method = aa == 2 ? AntiAliasingMethod.Temporal : AntiAliasingMethod.FastApproximate;
-                }
-
-                profile.AntiAliasing.CopyFrom(kept);
-            }
-
+            gameSettings.SetAntiAliasing(postProcessing, aa);
             prefs.SetInt(PrefKeys.AntiAliasing, aa);
             antiAliasMode = aa;
         }
